@@ -1,0 +1,152 @@
+using System.Text.Json;
+
+namespace Engine.Assets;
+
+/// <summary>
+/// Loads things by resource path (forward slashes, no extension), looking in this order:
+/// <list type="number">
+/// <item>templates registered in code: built once on first load into an object tree kept outside every
+/// scene (so it never wakes); callers copy it with <c>SceneObject.Instantiate</c>;</item>
+/// <item>objects registered in code (data assets, clips, meshes made by content builders);</item>
+/// <item>files under the resource folder beside the binaries: "path.json" deserialised into the asked
+/// type (data assets), "path.txt", "path.json" or "path.bytes" as a <see cref="TextAsset"/>.</item>
+/// </list>
+/// A missing path returns null. A file that exists but cannot be read or parsed is logged as an error
+/// naming the file, and also returns null. Loaded files are cached per path and type.
+/// </summary>
+public sealed class ResourceLibrary
+{
+    /// <summary>The folder, beside the binaries, that holds resource files.</summary>
+    public const string FOLDER_NAME = "Resources";
+
+    private static readonly JsonSerializerOptions s_json = new()
+    {
+        IncludeFields = true,
+        PropertyNameCaseInsensitive = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+    };
+
+    private readonly Dictionary<string, Func<SceneObject>> m_templateBuilders = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, SceneObject> m_templates = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, object> m_objects = new(StringComparer.Ordinal);
+    private readonly Dictionary<(string, Type), object?> m_fileCache = new();
+
+    internal ResourceLibrary(GameRuntime runtime)
+    {
+        _ = runtime;
+        RootFolder = Path.Combine(AppContext.BaseDirectory, FOLDER_NAME);
+    }
+
+    /// <summary>The folder resource files are read from.</summary>
+    public string RootFolder { get; set; }
+
+    /// <summary>Registers the builder of the template at <paramref name="path"/>; it runs on first load.</summary>
+    public void RegisterTemplate(string path, Func<SceneObject> builder)
+    {
+        m_templateBuilders[Normalise(path)] = builder;
+        m_templates.Remove(Normalise(path));
+    }
+
+    /// <summary>Registers an object (a data asset, clip, mesh) under <paramref name="path"/>.</summary>
+    public void Register(string path, object asset) => m_objects[Normalise(path)] = asset;
+
+    /// <summary>
+    /// The resource at <paramref name="path"/> as <typeparamref name="T"/>, or null when there is none.
+    /// For <see cref="SceneObject"/> this is the template itself: copy it, never change it.
+    /// </summary>
+    public T? Load<T>(string path) where T : class
+    {
+        string key = Normalise(path);
+        if (typeof(T) == typeof(SceneObject) || typeof(Component).IsAssignableFrom(typeof(T)))
+        {
+            SceneObject? template = LoadTemplate(key);
+            if (template is null)
+            {
+                return null;
+            }
+            return template as T ?? template.GetComponent<T>();
+        }
+        if (m_objects.TryGetValue(key, out object? registered))
+        {
+            return registered as T;
+        }
+        return LoadFile<T>(key);
+    }
+
+    /// <summary>Deserialises JSON text into <typeparamref name="T"/> the way data-asset files are read.</summary>
+    public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, s_json);
+
+    private SceneObject? LoadTemplate(string key)
+    {
+        if (m_templates.TryGetValue(key, out SceneObject? built) && !built.IsDestroyed)
+        {
+            return built;
+        }
+        if (!m_templateBuilders.TryGetValue(key, out Func<SceneObject>? builder))
+        {
+            return null;
+        }
+        built = builder();
+        if (!built.IsTemplate)
+        {
+            throw new InvalidOperationException($"The template builder for '{key}' must return an object made with SceneObject.CreateTemplate.");
+        }
+        m_templates[key] = built;
+        return built;
+    }
+
+    private T? LoadFile<T>(string key) where T : class
+    {
+        if (m_fileCache.TryGetValue((key, typeof(T)), out object? cached))
+        {
+            return cached as T;
+        }
+        T? loaded = typeof(T) == typeof(TextAsset) ? LoadText(key) as T : LoadData<T>(key);
+        m_fileCache[(key, typeof(T))] = loaded;
+        return loaded;
+    }
+
+    private TextAsset? LoadText(string key)
+    {
+        foreach (string extension in new[] { ".txt", ".json", ".bytes" })
+        {
+            string file = FilePath(key, extension);
+            if (File.Exists(file))
+            {
+                try
+                {
+                    return new TextAsset(Path.GetFileName(key), File.ReadAllText(file));
+                }
+                catch (IOException ex)
+                {
+                    Log.Error($"Resource file '{file}' could not be read: {ex.Message}");
+                    return null;
+                }
+            }
+        }
+        return null;
+    }
+
+    private T? LoadData<T>(string key) where T : class
+    {
+        string file = FilePath(key, ".json");
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+        try
+        {
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), s_json);
+        }
+        catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException)
+        {
+            Log.Error($"Data asset '{file}' could not be read as {typeof(T).Name}: {ex.Message}");
+            return null;
+        }
+    }
+
+    private string FilePath(string key, string extension) => Path.Combine(RootFolder, key.Replace('/', Path.DirectorySeparatorChar) + extension);
+
+    private static string Normalise(string path) => path.Replace('\\', '/').Trim('/');
+}

@@ -1,0 +1,90 @@
+namespace Engine.Core;
+
+public sealed partial class GameRuntime
+{
+    /// <summary>
+    /// Runs one frame of <paramref name="unscaledDelta"/> real seconds, in this order:
+    /// <list type="number">
+    /// <item>log entries from other threads are delivered; queued input is applied;</item>
+    /// <item>zero or more fixed steps: pending starts, fixed updates, then each system's fixed step
+    /// (the physics step and its trigger and collision calls), then routines waiting for a fixed step;</item>
+    /// <item>pending starts, then updates, then each system's update;</item>
+    /// <item>routines waiting for a frame, scaled or real seconds, a condition or another routine;</item>
+    /// <item>late updates, then each system's late update;</item>
+    /// <item><paramref name="draw"/>, if given (the backend draws here);</item>
+    /// <item>routines waiting for the end of the frame;</item>
+    /// <item>destructions that are due.</item>
+    /// </list>
+    /// Allocates nothing in steady state.
+    /// </summary>
+    public void RunFrame(float unscaledDelta, Action? draw = null)
+    {
+        Log.DeliverPending();
+        Clock.BeginFrame(unscaledDelta);
+        Input.BeginFrame();
+        RunFixedSteps();
+        Lifecycle.RunPendingStarts();
+        Lifecycle.RunUpdates();
+        foreach (IFrameSystem system in m_systems)
+        {
+            RunSystem(system, FramePhase.Update);
+        }
+        Routines.RunFrameWaits();
+        Lifecycle.RunLateUpdates();
+        foreach (IFrameSystem system in m_systems)
+        {
+            RunSystem(system, FramePhase.LateUpdate);
+        }
+        draw?.Invoke();
+        Routines.RunEndOfFrame();
+        Objects.FlushDue();
+    }
+
+    private void RunFixedSteps()
+    {
+        int steps = Clock.TakeFixedSteps();
+        for (int i = 0; i < steps; i++)
+        {
+            Clock.InFixedStep = true;
+            Lifecycle.RunPendingStarts();
+            Lifecycle.RunFixedUpdates();
+            foreach (IFrameSystem system in m_systems)
+            {
+                RunSystem(system, FramePhase.FixedStep);
+            }
+            Clock.AdvanceFixedTime();
+            Clock.InFixedStep = false;
+            Routines.RunFixedStep();
+        }
+    }
+
+    private void RunSystem(IFrameSystem system, FramePhase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case FramePhase.FixedStep:
+                    system.FixedStep(Clock.FixedDeltaTime);
+                    break;
+                case FramePhase.Update:
+                    system.Update();
+                    break;
+                default:
+                    system.LateUpdate();
+                    break;
+            }
+        }
+        catch (Exception ex)
+        {
+            Log.Exception(ex);
+        }
+    }
+
+    private enum FramePhase
+    {
+        FixedStep,
+        Update,
+        LateUpdate,
+    }
+}

@@ -1,0 +1,162 @@
+using Engine.Assets;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Rendering;
+using Engine.Storage;
+
+namespace Engine.Core;
+
+/// <summary>
+/// One running game: its clock, scenes, objects, routines, stored preferences, random generator, input,
+/// resources and platform information. Hosts (headless or desktop) create it, make it
+/// <see cref="Current"/> and call <see cref="RunFrame"/> once per frame. The engine's static facades
+/// (<c>Time</c>, <c>StoredPrefs</c>, <c>GameInput</c>, ...) read <see cref="Current"/>. Main thread only.
+/// </summary>
+public sealed partial class GameRuntime : IDisposable
+{
+    private static GameRuntime? s_current;
+    private readonly List<IFrameSystem> m_systems = new();
+    private bool m_quitRequested;
+
+    /// <summary>Creates a runtime with the given stored-preference backend, platform description and services.</summary>
+    public GameRuntime(IPreferenceBackend preferences, PlatformInfo platform, IPlatformServices services, int seed = 0)
+    {
+        s_current = this;
+        Clock = new GameClock();
+        Lifecycle = new Lifecycle();
+        Objects = new ObjectLifetime(this);
+        Cloner = new Cloner(this);
+        Routines = new RoutineRunner(this);
+        Scenes = new SceneManager(this);
+        Input = new InputState();
+        Random = new RandomSource(seed);
+        Platform = platform;
+        Services = services;
+        Prefs = new PreferenceStore(preferences);
+        Resources = new ResourceLibrary(this);
+        Rendering = new RenderWorld();
+    }
+
+    /// <summary>The runtime the static facades use; throws when no host is running.</summary>
+    public static GameRuntime Current => s_current ?? throw new InvalidOperationException("No game runtime is running: start one through a host.");
+
+    /// <summary>The running runtime, or null.</summary>
+    public static GameRuntime? CurrentOrNull => s_current;
+
+    /// <summary>The clock.</summary>
+    public GameClock Clock { get; }
+
+    /// <summary>Scenes: registered, loaded and active.</summary>
+    public SceneManager Scenes { get; }
+
+    /// <summary>This frame's input.</summary>
+    public InputState Input { get; }
+
+    /// <summary>The shared random generator.</summary>
+    public RandomSource Random { get; }
+
+    /// <summary>Application, screen and device information.</summary>
+    public PlatformInfo Platform { get; }
+
+    /// <summary>Clipboard and links.</summary>
+    public IPlatformServices Services { get; }
+
+    /// <summary>Stored preferences.</summary>
+    public PreferenceStore Prefs { get; }
+
+    /// <summary>Templates, data assets and text assets by path.</summary>
+    public ResourceLibrary Resources { get; }
+
+    /// <summary>Cameras, lights and renderers the backend draws.</summary>
+    public RenderWorld Rendering { get; }
+
+    /// <summary>True once quitting began.</summary>
+    public bool IsQuitting { get; private set; }
+
+    /// <summary>True while paused.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>True when something asked the host to quit.</summary>
+    public bool QuitRequested => m_quitRequested;
+
+    internal Lifecycle Lifecycle { get; }
+
+    internal ObjectLifetime Objects { get; }
+
+    internal Cloner Cloner { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    /// <summary>Raised after components heard of a pause (true) or resume (false).</summary>
+    public event Action<bool>? Paused;
+
+    /// <summary>Raised once after components heard that the application quits.</summary>
+    public event Action? Quitting;
+
+    /// <summary>Adds a system (physics, audio, UI events, ...) to the frame; systems run in the order added.</summary>
+    public void AddSystem(IFrameSystem system) => m_systems.Add(system);
+
+    /// <summary>The first added system of type <typeparamref name="T"/>, or null.</summary>
+    public T? GetSystem<T>() where T : class, IFrameSystem
+    {
+        foreach (IFrameSystem system in m_systems)
+        {
+            if (system is T match)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    /// <summary>Asks the host to end the run after the current frame.</summary>
+    public void RequestQuit() => m_quitRequested = true;
+
+    /// <summary>
+    /// Pauses (true) or resumes (false): components hear <see cref="Component.OnApplicationPause"/>, then
+    /// <see cref="Paused"/> is raised; on pause stored preferences are written.
+    /// </summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+        {
+            return;
+        }
+        IsPaused = paused;
+        Lifecycle.Broadcast(Scenes.SearchOrder(), c => c.OnApplicationPause(paused));
+        Paused?.Invoke(paused);
+        if (paused)
+        {
+            Prefs.Save();
+        }
+    }
+
+    /// <summary>
+    /// Starts quitting: singletons stop creating instances, components hear
+    /// <see cref="Component.OnApplicationQuit"/>, <see cref="Quitting"/> is raised and stored preferences are written.
+    /// </summary>
+    public void Quit()
+    {
+        if (IsQuitting)
+        {
+            return;
+        }
+        IsQuitting = true;
+        Lifecycle.Broadcast(Scenes.SearchOrder(), static c => c.OnApplicationQuit());
+        Quitting?.Invoke();
+        Prefs.Save();
+    }
+
+    /// <summary>Ends the runtime; the static facades stop working.</summary>
+    public void Dispose()
+    {
+        foreach (IFrameSystem system in m_systems)
+        {
+            (system as IDisposable)?.Dispose();
+        }
+        if (s_current == this)
+        {
+            s_current = null;
+        }
+    }
+}

@@ -1,0 +1,9 @@
+global using Engine.Core;
+global using Engine.Diagnostics;
+global using Engine.Mathematics;
+global using Engine.Routines;
+global using Engine.Scenes;
+global using Engine.Assets;
+global using Engine.Platform;
+global using Engine.Rendering;
+global using Engine.Storage;

@@ -1,0 +1,151 @@
+using System.Numerics;
+using Engine.Input;
+using Engine.Platform;
+using Engine.Storage;
+
+namespace Engine.Hosting;
+
+/// <summary>
+/// Runs the real frame loop without a window, GPU or sound device, with a fixed frame delta chosen by the
+/// caller, as fast as the CPU allows. Stored preferences live in memory or in a folder the caller gives.
+/// Pointer, touch and key input is injected as the events a backend would queue. The only way tests and
+/// benchmarks start the engine. Dispose it to end the runtime.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly List<LogEntry> m_log = new();
+
+    /// <summary>Starts a runtime. With <paramref name="dataFolder"/>, preferences go to a file there; else to memory.</summary>
+    public HeadlessHost(float frameDelta = 1f / 60f, string? dataFolder = null, int seed = 0, int screenWidth = 1080, int screenHeight = 1920)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameDelta);
+        FrameDelta = frameDelta;
+        Log.BindMainThread();
+        Log.MessageReceived += OnLog;
+        IPreferenceBackend backend = dataFolder is null
+            ? new MemoryPreferenceBackend()
+            : new FilePreferenceBackend(Path.Combine(dataFolder, FilePreferenceBackend.FILE_NAME));
+        var platform = new PlatformInfo
+        {
+            Platform = "Headless",
+            DataPath = dataFolder ?? Path.GetTempPath(),
+            ScreenWidth = screenWidth,
+            ScreenHeight = screenHeight,
+            TargetFrameRate = -1,
+        };
+        Services = new RecordingPlatformServices();
+        Runtime = new GameRuntime(backend, platform, Services, seed);
+    }
+
+    /// <summary>The runtime being driven.</summary>
+    public GameRuntime Runtime { get; }
+
+    /// <summary>The recorded clipboard and opened links.</summary>
+    public RecordingPlatformServices Services { get; }
+
+    /// <summary>Real seconds each frame lasts.</summary>
+    public float FrameDelta { get; set; }
+
+    /// <summary>Every log entry written since the host started.</summary>
+    public IReadOnlyList<LogEntry> LogEntries => m_log;
+
+    /// <summary>Whether log entries are kept in <see cref="LogEntries"/> (benchmarks turn it off).</summary>
+    public bool KeepLog { get; set; } = true;
+
+    /// <summary>Runs one frame.</summary>
+    public void Step() => Runtime.RunFrame(FrameDelta);
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Runtime.RunFrame(FrameDelta);
+        }
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds after a frame; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            Runtime.RunFrame(FrameDelta);
+            if (condition())
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>Queues a press of <paramref name="finger"/> (0 is the mouse) at a pixel position from the bottom-left.</summary>
+    public void PointerDown(Vector2 position, int finger = 0) => Runtime.Input.Enqueue(InputEvent.PointerDown(finger, position));
+
+    /// <summary>Queues a move of <paramref name="finger"/>.</summary>
+    public void PointerMove(Vector2 position, int finger = 0) => Runtime.Input.Enqueue(InputEvent.PointerMove(finger, position));
+
+    /// <summary>Queues a release of <paramref name="finger"/>.</summary>
+    public void PointerUp(Vector2 position, int finger = 0) => Runtime.Input.Enqueue(InputEvent.PointerUp(finger, position));
+
+    /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="frames"/> frames and releases there.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames, int finger = 0)
+    {
+        PointerDown(from, finger);
+        Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)frames), finger);
+            Step();
+        }
+        PointerUp(to, finger);
+        Step();
+    }
+
+    /// <summary>Presses and releases at <paramref name="position"/> across two frames.</summary>
+    public void Click(Vector2 position, int finger = 0)
+    {
+        PointerDown(position, finger);
+        Step();
+        PointerUp(position, finger);
+        Step();
+    }
+
+    /// <summary>Queues a key press.</summary>
+    public void KeyDown(Key key) => Runtime.Input.Enqueue(InputEvent.KeyDown(key));
+
+    /// <summary>Queues a key release.</summary>
+    public void KeyUp(Key key) => Runtime.Input.Enqueue(InputEvent.KeyUp(key));
+
+    /// <summary>Queues typed text, one character event each.</summary>
+    public void Type(string text)
+    {
+        foreach (char c in text)
+        {
+            Runtime.Input.Enqueue(InputEvent.Typed(c));
+        }
+    }
+
+    /// <summary>Raises the application's pause (true) or resume (false).</summary>
+    public void Pause(bool paused) => Runtime.SetPaused(paused);
+
+    /// <summary>Starts quitting, as closing the window would.</summary>
+    public void Quit() => Runtime.Quit();
+
+    /// <summary>Log entries of at least <paramref name="type"/>'s severity.</summary>
+    public IEnumerable<LogEntry> EntriesAtLeast(LogType type) => m_log.Where(e => e.Type >= type);
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        Log.MessageReceived -= OnLog;
+        Runtime.Dispose();
+    }
+
+    private void OnLog(LogEntry entry)
+    {
+        if (KeepLog)
+        {
+            m_log.Add(entry);
+        }
+    }
+}

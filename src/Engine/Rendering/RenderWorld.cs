@@ -1,0 +1,60 @@
+namespace Engine.Rendering;
+
+/// <summary>
+/// What there is to draw: the enabled cameras, lights and mesh renderers of the loaded scenes. Components
+/// add and remove themselves as they are enabled and disabled; the backend reads the lists each frame.
+/// </summary>
+public sealed class RenderWorld
+{
+    private readonly List<Camera> m_cameras = new();
+    private readonly List<DirectionalLight> m_lights = new();
+    private readonly List<MeshRenderer> m_renderers = new();
+
+    /// <summary>Enabled cameras, in the order they were enabled.</summary>
+    public IReadOnlyList<Camera> Cameras => m_cameras;
+
+    /// <summary>Enabled directional lights; the first one lights the scene.</summary>
+    public IReadOnlyList<DirectionalLight> Lights => m_lights;
+
+    /// <summary>Enabled mesh renderers.</summary>
+    public IReadOnlyList<MeshRenderer> Renderers => m_renderers;
+
+    internal void Add(Camera camera) => m_cameras.Add(camera);
+
+    internal void Remove(Camera camera) => m_cameras.Remove(camera);
+
+    internal void Add(DirectionalLight light) => m_lights.Add(light);
+
+    internal void Remove(DirectionalLight light) => m_lights.Remove(light);
+
+    internal void Add(MeshRenderer renderer) => m_renderers.Add(renderer);
+
+    internal void Remove(MeshRenderer renderer) => SwapRemove(m_renderers, renderer);
+
+    /// <summary>The enabled camera tagged "MainCamera" that was enabled first, or null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (Camera camera in m_cameras)
+            {
+                if (camera.CompareTag(Camera.MAIN_CAMERA_TAG))
+                {
+                    return camera;
+                }
+            }
+            return null;
+        }
+    }
+
+    private static void SwapRemove<T>(List<T> list, T item) where T : class
+    {
+        int index = list.IndexOf(item);
+        if (index < 0)
+        {
+            return;
+        }
+        list[index] = list[^1];
+        list.RemoveAt(list.Count - 1);
+    }
+}

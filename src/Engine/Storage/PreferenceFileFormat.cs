@@ -1,0 +1,49 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine.Storage;
+
+/// <summary>The stored preferences file: one JSON object with a format number and one table per value kind.</summary>
+internal static class PreferenceFileFormat
+{
+    public const int FORMAT = 1;
+
+    private static readonly JsonSerializerOptions s_options = new()
+    {
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
+    public static string Encode(PreferenceSnapshot snapshot)
+        => JsonSerializer.Serialize(new FileRecord(FORMAT, snapshot.Ints, snapshot.Floats, snapshot.Strings), s_options);
+
+    /// <summary>Parses the file; throws <see cref="InvalidDataException"/> when it is not a preferences file.</summary>
+    public static PreferenceSnapshot Decode(string text)
+    {
+        FileRecord? record;
+        try
+        {
+            record = JsonSerializer.Deserialize<FileRecord>(text, s_options);
+        }
+        catch (JsonException ex)
+        {
+            throw new InvalidDataException($"not valid JSON ({ex.Message})", ex);
+        }
+        if (record is null || record.Format != FORMAT || record.Ints is null || record.Floats is null || record.Strings is null)
+        {
+            throw new InvalidDataException($"not a preferences file of format {FORMAT}");
+        }
+        return new PreferenceSnapshot
+        {
+            Ints = new Dictionary<string, int>(record.Ints, StringComparer.Ordinal),
+            Floats = new Dictionary<string, float>(record.Floats, StringComparer.Ordinal),
+            Strings = new Dictionary<string, string>(record.Strings, StringComparer.Ordinal),
+        };
+    }
+
+    private sealed record FileRecord(
+        [property: JsonPropertyName("format")] int Format,
+        [property: JsonPropertyName("ints")] Dictionary<string, int>? Ints,
+        [property: JsonPropertyName("floats")] Dictionary<string, float>? Floats,
+        [property: JsonPropertyName("strings")] Dictionary<string, string>? Strings);
+}
