@@ -10,6 +10,12 @@ public sealed class RenderWorld
     private readonly List<DirectionalLight> m_lights = new();
     private readonly List<MeshRenderer> m_renderers = new();
 
+    /// <summary>The screen-space drawing of the current frame, filled by the UI system.</summary>
+    public UiDrawList Ui { get; } = new();
+
+    /// <summary>Measures text for layout; the desktop backend replaces it with its font's measurer.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new FixedTextMeasurer();
+
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => m_cameras;
 
