@@ -5,7 +5,8 @@ public sealed partial class GameRuntime
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds, in this order:
     /// <list type="number">
-    /// <item>log entries from other threads are delivered; queued input is applied;</item>
+    /// <item>log entries from other threads are delivered; queued input is applied; the screen-space draw
+    /// list is emptied for this frame's producers;</item>
     /// <item>zero or more fixed steps: pending starts, fixed updates, then each system's fixed step
     /// (the physics step and its trigger and collision calls), then routines waiting for a fixed step;</item>
     /// <item>pending starts, then updates, then each system's update;</item>
@@ -22,6 +23,7 @@ public sealed partial class GameRuntime
         Log.DeliverPending();
         Clock.BeginFrame(unscaledDelta);
         Input.BeginFrame();
+        Rendering.Ui.Clear();
         RunFixedSteps();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
