@@ -1,0 +1,45 @@
+namespace Engine.UI;
+
+public sealed partial class UiSystem
+{
+    private void Draw(UiDrawList drawList)
+    {
+        m_render.Begin(drawList, Measurer);
+        foreach (Canvas canvas in m_drawRoots)
+        {
+            m_render.ReferencePixelsPerUnit = canvas.RootCanvas.ReferencePixelsPerUnit;
+            DrawNode(canvas.RectTransform, true);
+        }
+    }
+
+    private void DrawNode(RectTransform node, bool isRoot)
+    {
+        if (!isRoot && node.m_canvas is { OverrideSorting: true })
+        {
+            return;
+        }
+        if (node.m_clipped && (node.m_clip.Width <= 0f || node.m_clip.Height <= 0f))
+        {
+            return;
+        }
+        Graphic? graphic = node.m_graphic;
+        if (graphic is not null)
+        {
+            try
+            {
+                graphic.Draw(m_render);
+            }
+            catch (Exception ex)
+            {
+                Log.Exception(ex, graphic);
+            }
+        }
+        for (int i = 0; i < node.ChildCount; i++)
+        {
+            if (node.GetChild(i) is RectTransform child && child.SceneObject.ActiveInHierarchy)
+            {
+                DrawNode(child, false);
+            }
+        }
+    }
+}
