@@ -44,4 +44,7 @@ public sealed class PlatformInfo
 
     /// <summary>Frame rate the host aims for; -1 for as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>How the device reaches the network; hosts update it, tests set it to simulate being offline.</summary>
+    public NetworkReachability NetworkReachability { get; set; } = NetworkReachability.ReachableViaLocalAreaNetwork;
 }
