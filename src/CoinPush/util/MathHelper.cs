@@ -74,7 +74,7 @@ public static partial class MathHelper
     public static Vector3 RotateDirectionByAngle(Vector3 direction, float angle)
         => Vector3.Transform(direction, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, angle * DEG_TO_RAD));
 
-    /// <summary>The rotation about z that turns a sprite's up axis from <paramref name="from"/> towards <paramref name="target"/>.</summary>
+    /// <summary>The rotation about z by the angle of the direction from <paramref name="target"/> to <paramref name="from"/>, less 90 degrees.</summary>
     public static Quaternion LookAt2D(Vector3 from, Vector3 target)
         => Rotations.Euler(0f, 0f, MathF.Atan2(from.Y - target.Y, from.X - target.X) * RAD_TO_DEG - 90f);
 
