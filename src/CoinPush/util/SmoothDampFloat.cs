@@ -30,7 +30,7 @@ public class SmoothDampFloat
     }
 
     /// <summary>One step of critically damped smoothing without a speed limit; never passes the target.</summary>
-    internal static float Step(float current, float target, ref float speed, float smoothTime, float deltaTime)
+    private static float Step(float current, float target, ref float speed, float smoothTime, float deltaTime)
     {
         smoothTime = MathF.Max(MIN_SMOOTH_TIME, smoothTime);
         float omega = 2f / smoothTime;

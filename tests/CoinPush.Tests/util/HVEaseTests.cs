@@ -119,6 +119,14 @@ public sealed class HVEaseTests
         Assert.Equal(-0.5f, ease(-0.5f));
     }
 
+    [Theory]
+    [InlineData(0.25f, 0.15625f)]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.9f, 0.972f)]
+    [InlineData(2f, 1f)]
+    public void A_flat_ended_curve_eases_in_and_out(float x, float expected)
+        => Assert.Equal(expected, HVEase.GetEase(AnimationCurve.EaseInOut(0f, 0f, 1f, 1f))(x), 1e-5f);
+
     [Fact]
     public void A_curve_ease_reads_the_curve_at_every_call_so_edits_show()
     {

@@ -199,6 +199,17 @@ public sealed class MathHelperTests : IDisposable
     }
 
     [Fact]
+    public void Random_points_in_a_box_stay_inside_and_spread_over_it()
+    {
+        var box = new Bounds(new Vector3(1f, 2f, 3f), new Vector3(2f, 0f, 4f));
+        var points = Enumerable.Range(0, 500).Select(_ => ColliderExtension.RandomPointInBounds(box)).ToList();
+        Assert.All(points, p => Assert.True(box.Contains(p), p.ToString()));
+        Assert.All(points, p => Assert.Equal(2f, p.Y));
+        Assert.Contains(points, p => p.X < 0.2f);
+        Assert.Contains(points, p => p.Z > 4.8f);
+    }
+
+    [Fact]
     public void SmoothDampFloat_steps_with_the_frame_time_and_never_passes_the_target()
     {
         var smoother = new SmoothDampFloat(0f, 0.3f);
