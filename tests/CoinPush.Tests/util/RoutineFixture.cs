@@ -12,10 +12,9 @@ public abstract class RoutineFixture : IDisposable
 {
     protected const float FRAME = 0.25f;
 
-    protected RoutineFixture(float timeScale = 1f)
+    protected RoutineFixture()
     {
         Host = new HeadlessHost(frameDelta: FRAME);
-        Time.TimeScale = timeScale;
         Host.Step();
         Runner = new SceneObject("runner").AddComponent<RunnerComponent>();
     }
