@@ -8,6 +8,7 @@ public sealed class SaveValueTests : IDisposable
 {
     private const string INT_KEY = BucketGameplaySubmodule.CURRENT_XP;
     private const string LONG_KEY = BucketGameplaySubmodule.SIMPLE_BANK_MONEY;
+    private const string FLOAT_KEY = BucketGameplaySubmodule.UPGRADE_DECAY;
 
     private readonly SdkTestHost m_sdk = new();
 
@@ -27,6 +28,8 @@ public sealed class SaveValueTests : IDisposable
         { "text that is no number reads as the int default", () => Halvo.SetString(INT_KEY, "hello"), () => Halvo.GetInt(INT_KEY, 4), 4 },
         { "a long too big for an int reads as the int default", () => Halvo.SetLong(LONG_KEY, long.MaxValue), () => Halvo.GetInt(LONG_KEY, 9), 9 },
         { "nothing stored reads as the default", () => { }, () => Halvo.GetInt(INT_KEY, 11), 11 },
+        { "a float JSON cannot hold (NaN) survives the save", () => Halvo.SetFloat(FLOAT_KEY, float.NaN), () => Halvo.GetFloat(FLOAT_KEY, 0f), float.NaN },
+        { "infinity survives the save", () => Halvo.SetFloat(FLOAT_KEY, float.NegativeInfinity), () => Halvo.GetFloat(FLOAT_KEY, 0f), float.NegativeInfinity },
     };
 
     [Theory]
