@@ -8,7 +8,8 @@ namespace HVGameplay;
 /// A manager that serves items from a list by a remembered index. Past the end of the list the index wraps
 /// (over the whole list, or over its last <see cref="m_loopLastX"/> items only), or without looping sticks to
 /// the last item when <see cref="m_clamp"/> is set. The index is kept in the engine's stored preferences under
-/// key + sub key, or in the save data when <see cref="UseBuckets"/> says so.
+/// key + sub key, or, when <see cref="UseBuckets"/> says so, in the save data through the facade under the key
+/// (a key a save bucket registers) and the sub key.
 /// </summary>
 public abstract class Accessor<T, U> : SceneSingleton<T> where T : Accessor<T, U>
 {
@@ -52,12 +53,7 @@ public abstract class Accessor<T, U> : SceneSingleton<T> where T : Accessor<T, U
         {
             return StoredPrefs.GetInt(m_saveKey + m_saveSubKey, defaultValue);
         }
-        if (AccessorSaveStore.GetInt is null)
-        {
-            Log.Error($"{GetType().Name} keeps its index in the save data, but no save store is connected.");
-            return defaultValue;
-        }
-        return AccessorSaveStore.GetInt(m_saveKey, defaultValue, SubKeyOrNull());
+        return Halvo.GetInt(m_saveKey, defaultValue, SubKeyOrNull());
     }
 
     public void SetIndex(int value)
@@ -67,12 +63,7 @@ public abstract class Accessor<T, U> : SceneSingleton<T> where T : Accessor<T, U
             StoredPrefs.SetInt(m_saveKey + m_saveSubKey, value);
             return;
         }
-        if (AccessorSaveStore.SetInt is null)
-        {
-            Log.Error($"{GetType().Name} keeps its index in the save data, but no save store is connected.");
-            return;
-        }
-        AccessorSaveStore.SetInt(m_saveKey, value, SubKeyOrNull());
+        Halvo.SetInt(m_saveKey, value, SubKeyOrNull());
     }
 
     public void IncrementIndex(int increment = 0) => SetIndex(GetIndex(0) + increment);

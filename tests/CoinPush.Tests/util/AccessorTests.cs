@@ -8,12 +8,7 @@ public sealed class AccessorTests : IDisposable
 {
     private readonly HeadlessHost m_host = new(seed: 3);
 
-    public void Dispose()
-    {
-        AccessorSaveStore.GetInt = null;
-        AccessorSaveStore.SetInt = null;
-        m_host.Dispose();
-    }
+    public void Dispose() => m_host.Dispose();
 
     public sealed class LevelOrder : Accessor<LevelOrder, string>
     {
@@ -24,9 +19,13 @@ public sealed class AccessorTests : IDisposable
 
     public sealed class BucketOrder : Accessor<BucketOrder, int>
     {
-        protected override string SetIndexSaveKey() => "order_index";
+        protected override string SetIndexSaveKey() => BucketGameplaySubmodule.PRIZE_BOX_CURRENT_INDEX;
+
+        protected override string SetIndexSaveSubKey() => SubKey;
 
         protected override bool UseBuckets() => true;
+
+        public static string SubKey { get; set; } = "";
     }
 
     private static LevelOrder Make(int count, bool loop, bool clamp, int loopLastX)
@@ -76,27 +75,18 @@ public sealed class AccessorTests : IDisposable
         Assert.Equal(6, accessor.GetIndex());
     }
 
-    [Fact]
-    public void With_buckets_the_index_goes_to_the_save_data_under_the_key_without_sub_key()
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("SIZE", "SIZE")]
+    public void With_buckets_the_index_goes_to_the_save_data_under_key_and_sub_key(string subKey, string? facadeSubKey)
     {
-        var saved = new Dictionary<(string, string?), int>();
-        AccessorSaveStore.GetInt = (key, fallback, subKey) => saved.TryGetValue((key, subKey), out int v) ? v : fallback;
-        AccessorSaveStore.SetInt = (key, value, subKey) => saved[(key, subKey)] = value;
+        BucketOrder.SubKey = subKey;
         BucketOrder accessor = BucketOrder.Instance!;
-
         accessor.SetIndex(5);
-        Assert.Equal(5, saved[("order_index", null)]);
+
+        Assert.Equal(5, Halvo.GetInt(BucketGameplaySubmodule.PRIZE_BOX_CURRENT_INDEX, -1, facadeSubKey));
         Assert.Equal(5, accessor.GetIndex());
-        Assert.False(StoredPrefs.HasKey("order_index"));
-    }
-
-    [Fact]
-    public void With_buckets_but_no_save_store_the_accessor_says_so_and_keeps_nothing()
-    {
-        BucketOrder accessor = BucketOrder.Instance!;
-        accessor.SetIndex(5);
-        Assert.Equal(2, accessor.GetIndex(2));
-        Assert.Contains(m_host.EntriesAtLeast(LogType.Error), e => e.Message.Contains("no save store is connected"));
+        Assert.False(StoredPrefs.HasKey(BucketGameplaySubmodule.PRIZE_BOX_CURRENT_INDEX + subKey));
     }
 
     [Fact]
