@@ -96,7 +96,7 @@ public sealed class RezoruvoCore : ISaveDataManagerDelegate
     public bool CheckForConnectionToPlay() => !ConnectionRequiredToPlay || !IsAirplaneMode();
 
     /// <summary>True when no network interface is up at all.</summary>
-    public bool IsAirplaneMode() => !NetworkInterface.GetIsNetworkAvailable();
+    public bool IsAirplaneMode() => HVCore.Network.NetworkSettings.IsAirplaneMode();
 
     /// <inheritdoc />
     void ISaveDataManagerDelegate.AddBuckets(List<BucketBase> bucketsToAdd) => m_saveDataInterface.CreateProjectBuckets(bucketsToAdd);
