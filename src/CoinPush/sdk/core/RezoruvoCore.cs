@@ -1,4 +1,3 @@
-using System.Net.NetworkInformation;
 using Engine.Input;
 using HVCore.Debugging;
 using HVCore.SaveData;
