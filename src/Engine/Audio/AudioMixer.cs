@@ -4,7 +4,8 @@ namespace Engine.Audio;
 /// A mixer: groups in a tree under a master group, listed in the order they were added (so a game that adds
 /// master, music and effects finds them at 0, 1 and 2), snapshots of group volumes the mixer moves between,
 /// and exposed parameters that set one group's volume by name and take precedence over snapshots until
-/// cleared. A data asset built in code; its current volumes are live state read by the <see cref="AudioSystem"/>.
+/// cleared. Until a snapshot is moved to, every group sits at its default volume. A data asset built in code;
+/// its current volumes are live state read by the <see cref="AudioSystem"/>.
 /// </summary>
 public sealed partial class AudioMixer
 {

@@ -5,8 +5,8 @@ namespace Engine.Audio;
 /// loops, on real time) and every <see cref="AudioMixer"/> snapshot transition once per frame, after the late
 /// updates, and hands the result to <see cref="Output"/>. Without an output (headless) everything is simulated
 /// silently and deterministically. Added to the runtime on first use; disposing the runtime disposes the output.
-/// A desktop host gives it a device output at start-up:
-/// <code>AudioSystem.Of(runtime).Output = new RaylibAudioOutput();</code>
+/// A desktop host gives it its sound device's output at start-up:
+/// <code>AudioSystem.Of(runtime).Output = deviceOutput;</code>
 /// </summary>
 public sealed class AudioSystem : IFrameSystem, IDisposable
 {

@@ -133,6 +133,21 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void CrossFade_OfRotations_TurnsAlongTheShortArc()
+    {
+        var controller = new AnimatorController();
+        controller.AddState("Ahead", new AnimationClip("Ahead", 1f, loop: true).AddRotation("", 0f, Vector3.Zero));
+        controller.AddState("Right", new AnimationClip("Right", 1f, loop: true).AddRotation("", 0f, new Vector3(0f, 90f, 0f)));
+        Animator animator = MakeAnimator(controller);
+        m_host.Step();
+        animator.CrossFadeInFixedTime("Right", 0.5f);
+        m_host.Step();
+        Assert.Equal(45f, animator.Transform.LocalEulerAngles.Y, 3);
+        m_host.Step();
+        Assert.Equal(90f, animator.Transform.LocalEulerAngles.Y, 3);
+    }
+
+    [Fact]
     public void CrossFade_OfAPropertyOnlyTheOldStateKeys_ReturnsItToItsRestValue()
     {
         var controller = new AnimatorController();
