@@ -86,6 +86,7 @@ public sealed class BankTests : IDisposable
         Assert.Equal(("none", "collect"), (StringSlot(lines[0], 0), StringSlot(lines[0], 1)));
         Assert.Equal((-4, 6), (IntSlot(lines[1], 2), IntSlot(lines[1], 3)));
         Assert.False(lines[1].TryGetProperty("strings", out _), "empty context and reward type are left out");
+        Assert.Empty(m_run.Sdk.Host.EntriesAtLeast(LogType.Warning));
     }
 
     public static TheoryData<string, Action<BaseBank>, bool> SecondChanges => new()
