@@ -153,7 +153,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
                 else
                 {
                     float offsetInCell = (required - (axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y)) * alignment;
-                    SetChildAlongAxis(child, axis, start + offsetInCell, scale);
+                    MoveChildAlongAxis(child, axis, start + offsetInCell, scale);
                 }
             }
             return;
@@ -191,7 +191,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             else
             {
                 float offsetInCell = (childSize - (axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y)) * alignment;
-                SetChildAlongAxis(child, axis, position + offsetInCell, scale);
+                MoveChildAlongAxis(child, axis, position + offsetInCell, scale);
             }
             position += childSize * scale + m_spacing;
         }

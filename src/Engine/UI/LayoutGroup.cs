@@ -128,7 +128,7 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutElement, ILayoutGroup
     }
 
     /// <summary>Places a child along an axis at <paramref name="position"/>, keeping its size.</summary>
-    private protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float scaleFactor = 1f)
+    private protected static void MoveChildAlongAxis(RectTransform child, int axis, float position, float scaleFactor)
     {
         child.AnchorMin = new Vector2(0f, 1f);
         child.AnchorMax = new Vector2(0f, 1f);
