@@ -29,7 +29,7 @@ internal static class ExecuteEvents
             return false;
         }
         bool any = false;
-        IReadOnlyList<Component> components = target!.Components;
+        List<Component> components = target!.m_components;
         for (int i = 0; i < components.Count; i++)
         {
             Component component = components[i];
@@ -80,7 +80,7 @@ internal static class ExecuteEvents
 
     private static bool HasHandler<T>(SceneObject obj) where T : class
     {
-        IReadOnlyList<Component> components = obj.Components;
+        List<Component> components = obj.m_components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T && components[i].IsActiveAndEnabled)

@@ -22,7 +22,7 @@ public abstract class Graphic : UiBehaviour, IHasColor
     [NonSerialized] private bool m_fading;
 
     /// <summary>The graphic's colour, alpha included.</summary>
-    public virtual Color Color
+    public Color Color
     {
         get => m_color;
         set => m_color = value;
@@ -86,7 +86,7 @@ public abstract class Graphic : UiBehaviour, IHasColor
     /// <summary>Draws the effects on this object, then the graphic, using the node placed by this frame's canvas walk.</summary>
     internal void Draw(UiRenderContext context)
     {
-        IReadOnlyList<Component> components = SceneObject.Components;
+        List<Component> components = SceneObject.m_components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasRenderer { Cull: true })

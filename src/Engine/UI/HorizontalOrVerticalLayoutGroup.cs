@@ -207,10 +207,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
         else
         {
-            var a = (RectAxis)axis;
-            min = LayoutUtility.GetMinSize(child, a);
-            preferred = LayoutUtility.GetPreferredSize(child, a);
-            flexible = LayoutUtility.GetFlexibleSize(child, a);
+            LayoutUtility.GetSizes(child, (RectAxis)axis, out min, out preferred, out flexible);
         }
         if (expand)
         {

@@ -119,30 +119,11 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutElement, ILayoutGroup
 
     /// <summary>Places a child along an axis at <paramref name="position"/> from the group's left or top edge, with a size.</summary>
     private protected static void SetChildAlongAxis(RectTransform child, int axis, float position, float size, float scaleFactor = 1f)
-    {
-        child.AnchorMin = new Vector2(0f, 1f);
-        child.AnchorMax = new Vector2(0f, 1f);
-        Vector2 sizeDelta = child.SizeDelta;
-        child.SizeDelta = axis == 0 ? sizeDelta with { X = size } : sizeDelta with { Y = size };
-        PlaceChild(child, axis, position, size, scaleFactor);
-    }
+        => child.SetLayoutAlongAxis(axis, position, size, true, scaleFactor);
 
     /// <summary>Places a child along an axis at <paramref name="position"/>, keeping its size.</summary>
     private protected static void MoveChildAlongAxis(RectTransform child, int axis, float position, float scaleFactor)
-    {
-        child.AnchorMin = new Vector2(0f, 1f);
-        child.AnchorMax = new Vector2(0f, 1f);
-        PlaceChild(child, axis, position, axis == 0 ? child.SizeDelta.X : child.SizeDelta.Y, scaleFactor);
-    }
-
-    private static void PlaceChild(RectTransform child, int axis, float position, float size, float scaleFactor)
-    {
-        Vector2 anchored = child.AnchoredPosition;
-        Vector2 pivot = child.Pivot;
-        child.AnchoredPosition = axis == 0
-            ? anchored with { X = position + size * pivot.X * scaleFactor }
-            : anchored with { Y = -position - size * (1f - pivot.Y) * scaleFactor };
-    }
+        => child.SetLayoutAlongAxis(axis, position, 0f, false, scaleFactor);
 
     /// <summary>Queues this group's layout for rebuilding.</summary>
     private protected void SetDirty()
@@ -172,7 +153,7 @@ public abstract class LayoutGroup : UiBehaviour, ILayoutElement, ILayoutGroup
 
     private static bool IgnoresLayout(RectTransform child)
     {
-        IReadOnlyList<Component> components = child.SceneObject.Components;
+        List<Component> components = child.SceneObject.m_components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is ILayoutIgnorer { IgnoreLayout: true } && components[i].IsActiveAndEnabled)

@@ -72,7 +72,7 @@ internal sealed class LayoutQueue
                 Calculate(child, axis);
             }
         }
-        IReadOnlyList<Component> components = rect.SceneObject.Components;
+        List<Component> components = rect.SceneObject.m_components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is ILayoutElement element && components[i].IsActiveAndEnabled)
@@ -98,7 +98,7 @@ internal sealed class LayoutQueue
 
     private static void Control(RectTransform rect, RectAxis axis)
     {
-        IReadOnlyList<Component> components = rect.SceneObject.Components;
+        List<Component> components = rect.SceneObject.m_components;
         for (int pass = 0; pass < 2; pass++)
         {
             for (int i = 0; i < components.Count; i++)

@@ -55,7 +55,7 @@ public static class LayoutRebuilder
 
     internal static bool HasEnabled<T>(RectTransform rect) where T : class
     {
-        IReadOnlyList<Component> components = rect.SceneObject.Components;
+        List<Component> components = rect.SceneObject.m_components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is T && components[i].IsActiveAndEnabled)

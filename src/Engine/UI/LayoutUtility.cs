@@ -43,11 +43,70 @@ public static class LayoutUtility
         FlexibleHeight,
     }
 
+    /// <summary>The minimum, preferred (never below the minimum) and flexible sizes along an axis, in one look at the components.</summary>
+    internal static void GetSizes(RectTransform rect, RectAxis axis, out float min, out float preferred, out float flexible)
+    {
+        var minimum = new Choice();
+        var wanted = new Choice();
+        var flex = new Choice();
+        List<Component> components = rect.SceneObject.m_components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutElement element || !components[i].IsActiveAndEnabled)
+            {
+                continue;
+            }
+            int priority = element.LayoutPriority;
+            if (axis == RectAxis.Horizontal)
+            {
+                minimum.Offer(priority, element.MinWidth);
+                wanted.Offer(priority, element.PreferredWidth);
+                flex.Offer(priority, element.FlexibleWidth);
+            }
+            else
+            {
+                minimum.Offer(priority, element.MinHeight);
+                wanted.Offer(priority, element.PreferredHeight);
+                flex.Offer(priority, element.FlexibleHeight);
+            }
+        }
+        min = minimum.Value;
+        preferred = MathF.Max(min, wanted.Value);
+        flexible = flex.Value;
+    }
+
+    // The winning value of one property: the highest priority with an opinion, the largest value within it.
+    private struct Choice
+    {
+        private int m_priority;
+        private bool m_any;
+
+        public float Value { get; private set; }
+
+        public void Offer(int priority, float value)
+        {
+            if (value < 0f || (m_any && priority < m_priority))
+            {
+                return;
+            }
+            if (!m_any || priority > m_priority)
+            {
+                m_any = true;
+                m_priority = priority;
+                Value = value;
+            }
+            else if (value > Value)
+            {
+                Value = value;
+            }
+        }
+    }
+
     private static float Property(RectTransform rect, Kind kind)
     {
         float result = 0f;
         int bestPriority = int.MinValue;
-        IReadOnlyList<Component> components = rect.SceneObject.Components;
+        List<Component> components = rect.SceneObject.m_components;
         for (int i = 0; i < components.Count; i++)
         {
             if (components[i] is not ILayoutElement element || !components[i].IsActiveAndEnabled)

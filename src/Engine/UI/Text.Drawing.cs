@@ -83,7 +83,7 @@ public sealed partial class Text
             return;
         }
         EnsureParsed();
-        TextSettings settings = Settings;
+        TextSettings settings = LayoutSettings;
         float fontSize = m_resizeTextForBestFit ? TextLayoutEngine.FindBestFitSize(m_parsed, settings, size, measurer) : m_fontSize;
         TextLayoutEngine.Arrange(m_parsed, m_value, settings, fontSize, size, measurer, m_arrangement);
         m_arranged = true;

@@ -115,8 +115,13 @@ public sealed partial class Text : Graphic, ILayoutElement
         set => Set(ref m_verticalOverflow, value, false);
     }
 
-    /// <summary>The settings this text lays out with (for <see cref="TextLayout"/>).</summary>
-    public TextSettings Settings => new(
+    /// <summary>
+    /// The settings this text lays out with, for measuring other strings alike with <see cref="TextLayout"/>;
+    /// the scale factor is its canvas's, so measurements come out in screen pixels.
+    /// </summary>
+    public TextSettings Settings => LayoutSettings with { ScaleFactor = GetComponentInParent<Canvas>()?.ScaleFactor ?? 1f };
+
+    private TextSettings LayoutSettings => new(
         m_fontSize, m_fontStyle, m_lineSpacing, m_supportRichText, m_horizontalOverflow, m_verticalOverflow,
         m_alignment, m_resizeTextForBestFit, m_resizeTextMinSize, m_resizeTextMaxSize);
 

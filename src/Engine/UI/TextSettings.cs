@@ -14,6 +14,11 @@ namespace Engine.UI;
 /// <param name="BestFit">Whether the size is chosen between <paramref name="MinSize"/> and <paramref name="MaxSize"/> to fit the rectangle.</param>
 /// <param name="MinSize">Smallest size best fit may use.</param>
 /// <param name="MaxSize">Largest size best fit may use.</param>
+/// <param name="ScaleFactor">
+/// What <see cref="TextLayout"/>'s measurements are multiplied by. <see cref="Text.Settings"/> gives the
+/// canvas's scale factor, so they come out in screen pixels (divide by the lossy scale for canvas units); at 1
+/// they are in canvas units. Text drawing itself is unaffected.
+/// </param>
 public readonly record struct TextSettings(
     int FontSize = 14,
     FontStyle Style = FontStyle.Normal,
@@ -24,4 +29,5 @@ public readonly record struct TextSettings(
     TextAnchor Alignment = TextAnchor.UpperLeft,
     bool BestFit = false,
     int MinSize = 10,
-    int MaxSize = 40);
+    int MaxSize = 40,
+    float ScaleFactor = 1f);

@@ -14,10 +14,14 @@ internal sealed class UiRenderContext
     /// <summary>Reference pixels per unit of the canvas being drawn (sliced sprite borders scale by it).</summary>
     public float ReferencePixelsPerUnit { get; set; } = Sprite.DEFAULT_PIXELS_PER_UNIT;
 
-    public void Begin(UiDrawList drawList, ITextMeasurer measurer)
+    /// <summary>The game view in pixels; what lies wholly outside it is not drawn.</summary>
+    public RectF Screen { get; private set; }
+
+    public void Begin(UiDrawList drawList, ITextMeasurer measurer, RectF screen)
     {
         DrawList = drawList;
         Measurer = measurer;
+        Screen = screen;
     }
 
     /// <summary>Adds a rectangle unless it is invisible or wholly outside the node's clip.</summary>
@@ -61,13 +65,9 @@ internal sealed class UiRenderContext
         });
     }
 
-    private static bool IsClippedAway(RectTransform node, RectF rect)
-    {
-        if (!node.m_clipped)
-        {
-            return false;
-        }
-        RectF clip = node.m_clip;
-        return rect.XMax <= clip.X || rect.X >= clip.XMax || rect.YMax <= clip.Y || rect.Y >= clip.YMax;
-    }
+    private bool IsClippedAway(RectTransform node, RectF rect)
+        => Outside(rect, Screen) || (node.m_clipped && Outside(rect, node.m_clip));
+
+    private static bool Outside(RectF rect, RectF area)
+        => rect.XMax <= area.X || rect.X >= area.XMax || rect.YMax <= area.Y || rect.Y >= area.YMax;
 }

@@ -4,7 +4,7 @@ public sealed partial class UiSystem
 {
     private void Draw(UiDrawList drawList)
     {
-        m_render.Begin(drawList, Measurer);
+        m_render.Begin(drawList, Measurer, new RectF(0f, 0f, m_runtime.Platform.ScreenWidth, m_runtime.Platform.ScreenHeight));
         foreach (Canvas canvas in m_drawRoots)
         {
             m_render.ReferencePixelsPerUnit = canvas.RootCanvas.ReferencePixelsPerUnit;

@@ -32,8 +32,9 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
-    public void InactiveObjects_DisabledGraphics_AndInvisibleColours_DrawNothing()
+    public void InactiveObjects_DisabledGraphics_InvisibleColours_AndOffScreenRects_DrawNothing()
     {
+        UiFactory.CreateImage(m_scene.Root, "Parked", Color.White).RectTransform.AnchoredPosition = new Vector2(20000f, 20000f);
         UiFactory.CreateImage(m_scene.Root, "Hidden", Color.White).SceneObject.SetActive(false);
         UiFactory.CreateImage(m_scene.Root, "Disabled", Color.White).Enabled = false;
         UiFactory.CreateImage(m_scene.Root, "Transparent", Color.Clear);

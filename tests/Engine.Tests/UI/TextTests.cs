@@ -161,6 +161,20 @@ public sealed class TextTests : IDisposable
     }
 
     [Fact]
+    public void MeasuringWithATextsSettings_GivesScreenPixels_OnAScaledCanvas()
+    {
+        Canvas canvas = UiFactory.CreateCanvas("Scaled");
+        canvas.SceneObject.AddComponent<CanvasScaler>().ScaleFactor = 2f;
+        Text text = UiFactory.CreateText(canvas.Transform, "Row", "x", 10);
+        m_scene.Host.Step();
+
+        float pixels = TextLayout.GetPreferredHeight("a\nb", text.Settings, 100f);
+
+        Assert.Equal(2f * 24f, pixels, 3);
+        Assert.Equal(24f, pixels / text.Transform.LossyScale.Y, 3);
+    }
+
+    [Fact]
     public void Outline_DrawsFourOffsetCopiesBehind_AndShadowOne()
     {
         Text text = MakeText("x", 100f, 20f);
