@@ -5,43 +5,42 @@ public static class LayoutUtility
 {
     /// <summary>The minimum size along <paramref name="axis"/>.</summary>
     public static float GetMinSize(RectTransform rect, RectAxis axis)
-        => axis == RectAxis.Horizontal ? GetMinWidth(rect) : GetMinHeight(rect);
+    {
+        GetSizes(rect, axis, out float min, out _, out _);
+        return min;
+    }
 
     /// <summary>The preferred size along <paramref name="axis"/> (never below the minimum).</summary>
     public static float GetPreferredSize(RectTransform rect, RectAxis axis)
-        => axis == RectAxis.Horizontal ? GetPreferredWidth(rect) : GetPreferredHeight(rect);
+    {
+        GetSizes(rect, axis, out _, out float preferred, out _);
+        return preferred;
+    }
 
     /// <summary>The flexible share along <paramref name="axis"/>.</summary>
     public static float GetFlexibleSize(RectTransform rect, RectAxis axis)
-        => axis == RectAxis.Horizontal ? GetFlexibleWidth(rect) : GetFlexibleHeight(rect);
+    {
+        GetSizes(rect, axis, out _, out _, out float flexible);
+        return flexible;
+    }
 
     /// <summary>The minimum width.</summary>
-    public static float GetMinWidth(RectTransform rect) => Property(rect, Kind.MinWidth);
+    public static float GetMinWidth(RectTransform rect) => GetMinSize(rect, RectAxis.Horizontal);
 
     /// <summary>The preferred width (never below the minimum).</summary>
-    public static float GetPreferredWidth(RectTransform rect) => MathF.Max(Property(rect, Kind.MinWidth), Property(rect, Kind.PreferredWidth));
+    public static float GetPreferredWidth(RectTransform rect) => GetPreferredSize(rect, RectAxis.Horizontal);
 
     /// <summary>The flexible width.</summary>
-    public static float GetFlexibleWidth(RectTransform rect) => Property(rect, Kind.FlexibleWidth);
+    public static float GetFlexibleWidth(RectTransform rect) => GetFlexibleSize(rect, RectAxis.Horizontal);
 
     /// <summary>The minimum height.</summary>
-    public static float GetMinHeight(RectTransform rect) => Property(rect, Kind.MinHeight);
+    public static float GetMinHeight(RectTransform rect) => GetMinSize(rect, RectAxis.Vertical);
 
     /// <summary>The preferred height (never below the minimum).</summary>
-    public static float GetPreferredHeight(RectTransform rect) => MathF.Max(Property(rect, Kind.MinHeight), Property(rect, Kind.PreferredHeight));
+    public static float GetPreferredHeight(RectTransform rect) => GetPreferredSize(rect, RectAxis.Vertical);
 
     /// <summary>The flexible height.</summary>
-    public static float GetFlexibleHeight(RectTransform rect) => Property(rect, Kind.FlexibleHeight);
-
-    private enum Kind
-    {
-        MinWidth,
-        PreferredWidth,
-        FlexibleWidth,
-        MinHeight,
-        PreferredHeight,
-        FlexibleHeight,
-    }
+    public static float GetFlexibleHeight(RectTransform rect) => GetFlexibleSize(rect, RectAxis.Vertical);
 
     /// <summary>The minimum, preferred (never below the minimum) and flexible sizes along an axis, in one look at the components.</summary>
     internal static void GetSizes(RectTransform rect, RectAxis axis, out float min, out float preferred, out float flexible)
@@ -100,47 +99,5 @@ public static class LayoutUtility
                 Value = value;
             }
         }
-    }
-
-    private static float Property(RectTransform rect, Kind kind)
-    {
-        float result = 0f;
-        int bestPriority = int.MinValue;
-        List<Component> components = rect.SceneObject.m_components;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ILayoutElement element || !components[i].IsActiveAndEnabled)
-            {
-                continue;
-            }
-            int priority = element.LayoutPriority;
-            if (priority < bestPriority)
-            {
-                continue;
-            }
-            float value = kind switch
-            {
-                Kind.MinWidth => element.MinWidth,
-                Kind.PreferredWidth => element.PreferredWidth,
-                Kind.FlexibleWidth => element.FlexibleWidth,
-                Kind.MinHeight => element.MinHeight,
-                Kind.PreferredHeight => element.PreferredHeight,
-                _ => element.FlexibleHeight,
-            };
-            if (value < 0f)
-            {
-                continue;
-            }
-            if (priority > bestPriority)
-            {
-                result = value;
-                bestPriority = priority;
-            }
-            else if (value > result)
-            {
-                result = value;
-            }
-        }
-        return result;
     }
 }

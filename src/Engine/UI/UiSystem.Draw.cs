@@ -34,11 +34,25 @@ public sealed partial class UiSystem
                 Log.Exception(ex, graphic);
             }
         }
-        for (int i = 0; i < node.ChildCount; i++)
+        DrawChildren(node);
+    }
+
+    private void DrawChildren(Transform parent)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            if (node.GetChild(i) is RectTransform child && child.SceneObject.ActiveInHierarchy)
+            Transform child = parent.GetChild(i);
+            if (!child.SceneObject.ActiveInHierarchy)
             {
-                DrawNode(child, false);
+                continue;
+            }
+            if (child is RectTransform rect)
+            {
+                DrawNode(rect, false);
+            }
+            else
+            {
+                DrawChildren(child);
             }
         }
     }

@@ -56,16 +56,10 @@ public sealed partial class UiSystem
         {
             return null;
         }
-        for (int i = node.ChildCount - 1; i >= 0; i--)
+        Graphic? childHit = RaycastChildren(node, point, collect);
+        if (childHit is not null)
         {
-            if (node.GetChild(i) is RectTransform child && child.SceneObject.ActiveInHierarchy)
-            {
-                Graphic? hit = RaycastNode(child, point, false, collect);
-                if (hit is not null)
-                {
-                    return hit;
-                }
-            }
+            return childHit;
         }
         Graphic? graphic = node.m_graphic;
         if (graphic is null || !graphic.RaycastTarget || !node.m_blocksRaycasts || !node.m_screenRect.Contains(point))
@@ -77,6 +71,24 @@ public sealed partial class UiSystem
             return graphic;
         }
         collect.Add(new RaycastResult(graphic.SceneObject, graphic, m_collectCanvas, point));
+        return null;
+    }
+
+    private Graphic? RaycastChildren(Transform parent, Vector2 point, List<RaycastResult>? collect)
+    {
+        for (int i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            Transform child = parent.GetChild(i);
+            if (!child.SceneObject.ActiveInHierarchy)
+            {
+                continue;
+            }
+            Graphic? hit = child is RectTransform rect ? RaycastNode(rect, point, false, collect) : RaycastChildren(child, point, collect);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
         return null;
     }
 }

@@ -86,19 +86,35 @@ public sealed partial class UiSystem
             state.Clipped = true;
         }
 
-        for (int i = 0; i < node.ChildCount; i++)
+        PlaceChildren(node, rect, state);
+    }
+
+    // A plain transform among UI objects has no rectangle of its own: its children are placed against an
+    // empty rectangle at its position, as their anchors see it.
+    private static void PlaceChildren(Transform parent, RectF parentRect, NodeState state)
+    {
+        for (int i = 0; i < parent.ChildCount; i++)
         {
-            if (node.GetChild(i) is not RectTransform child || !child.SceneObject.ActiveInHierarchy)
+            Transform child = parent.GetChild(i);
+            if (!child.SceneObject.ActiveInHierarchy)
             {
                 continue;
             }
-            child.SyncWith(rect);
+            var rectChild = child as RectTransform;
+            rectChild?.SyncWith(parentRect);
             Vector3 local = child.LocalPosition;
             Vector3 localScale = child.LocalScale;
             NodeState childState = state;
             childState.Pivot = state.Pivot + state.Scale * new Vector2(local.X, local.Y);
             childState.Scale = state.Scale * new Vector2(localScale.X, localScale.Y);
-            PlaceNode(child, childState, false);
+            if (rectChild is not null)
+            {
+                PlaceNode(rectChild, childState, false);
+            }
+            else
+            {
+                PlaceChildren(child, default, childState);
+            }
         }
     }
 

@@ -47,6 +47,22 @@ public sealed class DrawingTests : IDisposable
     }
 
     [Fact]
+    public void UiUnderAPlainObject_IsPlacedDrawnAndHitThroughIt()
+    {
+        var holder = new SceneObject("Pool");
+        holder.Transform.SetParent(m_scene.Root, false);
+        holder.Transform.LocalPosition = new Vector3(100f, 0f, 0f);
+        holder.Transform.LocalScale = new Vector3(0.5f);
+        Image icon = UiFactory.CreateImage(holder.Transform, "Icon", Color.White);
+
+        m_scene.Host.Step();
+
+        Assert.Equal(new RectF(615f, 935f, 50f, 50f), Assert.Single(m_scene.Commands()).Rect);
+        Assert.Same(icon, UiSystem.Current.Raycast(new Vector2(640f, 960f)).Graphic);
+        Assert.False(UiSystem.Current.Raycast(new Vector2(600f, 960f)).IsValid);
+    }
+
+    [Fact]
     public void CanvasGroups_MultiplyAlpha_UnlessIgnoringParents()
     {
         Image outer = UiFactory.CreatePanel(m_scene.Root, "Outer", Color.White.WithAlpha(0.8f));
