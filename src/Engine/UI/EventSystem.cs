@@ -40,6 +40,9 @@ public sealed class EventSystem
     /// <summary>The selected object (the last control pressed, or set here), or null.</summary>
     public SceneObject? CurrentSelectedObject => m_selected == null ? null : m_selected;
 
+    /// <summary>True while an input field is being edited, so keyboard controls elsewhere can stand back.</summary>
+    public bool IsEditingText => CurrentSelectedObject?.GetComponent<InputField>() is { IsFocused: true };
+
     /// <summary>True when the pointer (0: the mouse) is over a raycast target of the UI.</summary>
     public bool IsPointerOverUi(int pointerId = 0)
     {

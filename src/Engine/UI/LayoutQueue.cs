@@ -11,9 +11,6 @@ internal sealed class LayoutQueue
     private List<RectTransform> m_running = new();
     private RectTransform? m_rebuilding;
 
-    /// <summary>Number of roots waiting.</summary>
-    public int Count => m_queue.Count;
-
     public void Enqueue(RectTransform root)
     {
         if (root.m_layoutQueued)

@@ -114,9 +114,6 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
         return true;
     }
 
-    /// <summary>True while the pointer that pressed it is still down.</summary>
-    protected bool IsPointerDown => m_pointerDown;
-
     /// <inheritdoc />
     public virtual void OnPointerDown(PointerEventData eventData)
     {

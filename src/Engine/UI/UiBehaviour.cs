@@ -9,7 +9,4 @@ public abstract class UiBehaviour : Component
 {
     /// <summary>The object's rect transform.</summary>
     public RectTransform RectTransform => Transform as RectTransform ?? SceneObject.AddComponent<RectTransform>();
-
-    /// <summary>True when the component is enabled and its object active.</summary>
-    public bool IsActive() => IsActiveAndEnabled;
 }

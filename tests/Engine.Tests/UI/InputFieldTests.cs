@@ -118,10 +118,12 @@ public sealed class InputFieldTests : IDisposable
         m_scene.Host.Click(s_centre);
         Type("42");
 
+        Assert.True(EventSystem.Current.IsEditingText);
         Press(Key.Enter);
         Type("7");
 
         Assert.False(m_field.IsFocused);
+        Assert.False(EventSystem.Current.IsEditingText);
         Assert.Equal("42", m_field.Text);
         Assert.Equal(["submit 42", "end 42"], events);
     }
