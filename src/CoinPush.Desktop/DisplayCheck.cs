@@ -1,0 +1,22 @@
+namespace CoinPush.Desktop;
+
+/// <summary>
+/// Whether a window can be opened. raylib crashes the whole process without a display, so this is asked
+/// before raylib is touched. Its window system is X11 only: a Wayland session needs XWayland (DISPLAY).
+/// </summary>
+internal static class DisplayCheck
+{
+    /// <summary>Null when a display is there; else the message to show.</summary>
+    public static string? Problem(Func<string, string?> environment)
+    {
+        if (!string.IsNullOrEmpty(environment("DISPLAY")))
+        {
+            return null;
+        }
+        if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
+        {
+            return "a Wayland display was found but no X display (DISPLAY is not set); the window needs XWayland. Run under xvfb-run or pass --headless.";
+        }
+        return "no display found; run under xvfb-run or pass --headless.";
+    }
+}
