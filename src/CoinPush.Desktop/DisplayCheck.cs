@@ -2,16 +2,18 @@ namespace CoinPush.Desktop;
 
 /// <summary>
 /// Whether a window can be opened. raylib crashes the whole process without a display, so this is asked
-/// before raylib is touched. Its window system is X11 only: a Wayland session needs XWayland (DISPLAY).
+/// before raylib is touched: DISPLAY must be set and its X server must accept connections. raylib's window
+/// system is X11 only, so a Wayland session needs XWayland (which sets DISPLAY).
 /// </summary>
 internal static class DisplayCheck
 {
     /// <summary>Null when a display is there; else the message to show.</summary>
     public static string? Problem(Func<string, string?> environment)
     {
-        if (!string.IsNullOrEmpty(environment("DISPLAY")))
+        string? display = environment("DISPLAY");
+        if (!string.IsNullOrEmpty(display))
         {
-            return null;
+            return XDisplayProbe.IsReachable(display) ? null : $"the display '{display}' cannot be reached; run under xvfb-run or pass --headless.";
         }
         if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
         {

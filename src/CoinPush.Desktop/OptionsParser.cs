@@ -1,5 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
+using System.Globalization;
 using System.Reflection;
 
 namespace CoinPush.Desktop;
@@ -21,16 +22,14 @@ internal static class OptionsParser
     public static int? Parse(string[] args, TextWriter output, TextWriter error, Func<string, string?> environment, out Options? options)
     {
         options = null;
-        var frames = new Option<int?>("--frames") { Description = "Run N frames, then quit with exit code 0.", HelpName = "N" };
-        frames.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<int?>(), 1, "--frames"));
+        Option<int?> frames = WholeNumber("--frames", "Run N frames, then quit with exit code 0.", 1);
         var screenshot = new Option<string?>("--screenshot") { Description = "Save the last frame as a PNG to FILE (a full path is honoured; its folder is created).", HelpName = "FILE" };
         screenshot.Validators.Add(r => CheckScreenshot(r, r.GetValueOrDefault<string?>()));
         var headless = new Option<bool>("--headless") { Description = "Run without a window: the same frame loop with a fixed 1/60 s step and no drawing." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored preferences and screenshots (default: $XDG_DATA_HOME/coinpush, else ~/.local/share/coinpush).", HelpName = "DIR" };
         dataDir.Validators.Add(r => CheckDataDirectory(r, r.GetValueOrDefault<string?>()));
-        var seed = new Option<int?>("--seed") { Description = "Seed of the shared random generator (default: a new seed each run, written to the log).", HelpName = "N" };
-        var level = new Option<int?>("--level") { Description = "Start at level N (reserved for the game; accepted now).", HelpName = "N" };
-        level.Validators.Add(r => RequireAtLeast(r, r.GetValueOrDefault<int?>(), 0, "--level"));
+        Option<int?> seed = WholeNumber("--seed", "Seed of the shared random generator (default: a new seed each run, written to the log).", int.MinValue);
+        Option<int?> level = WholeNumber("--level", "Start at level N (reserved for the game; accepted now).", 0);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play (reserved for the game; accepted now)." };
         var debugMenu = new Option<bool>("--debug-menu") { Description = "Create the debug menu and the frame-rate box (reserved for the game; accepted now)." };
 
@@ -84,13 +83,27 @@ internal static class OptionsParser
     /// <summary>The program's version as --version prints it.</summary>
     public static string Version => typeof(OptionsParser).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
-    private static void RequireAtLeast(OptionResult result, int? value, int minimum, string name)
+    /// <summary>An option taking one whole number of at least <paramref name="minimum"/>, with a plain message for anything else.</summary>
+    private static Option<int?> WholeNumber(string name, string description, int minimum) => new(name)
     {
-        if (value < minimum)
+        Description = description,
+        HelpName = "N",
+        CustomParser = result =>
         {
-            result.AddError($"{name} must be {minimum} or more (got {value}).");
-        }
-    }
+            string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+            if (!int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int value))
+            {
+                result.AddError($"{name} needs a whole number (got '{text}').");
+                return null;
+            }
+            if (value < minimum)
+            {
+                result.AddError($"{name} must be {minimum} or more (got {value}).");
+                return null;
+            }
+            return value;
+        },
+    };
 
     private static void CheckScreenshot(OptionResult result, string? path)
     {

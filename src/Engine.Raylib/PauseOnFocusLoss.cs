@@ -24,6 +24,7 @@ public sealed class PauseOnFocusLoss
         if (pause != m_paused)
         {
             m_paused = pause;
+            Log.Info(pause ? (minimized ? "Window minimised: pausing." : "Window lost the focus: pausing.") : "Window is back: resuming.");
             runtime.SetPaused(pause);
         }
     }

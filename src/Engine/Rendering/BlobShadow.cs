@@ -65,7 +65,7 @@ public sealed class BlobShadow : Component
     protected internal override void LateUpdate() => Place();
 
     /// <inheritdoc />
-    protected internal override void OnDestroy() => Destroy(m_disc);
+    protected internal override void OnDestroy() => DestroyImmediate(m_disc);
 
     private void Place()
     {

@@ -6,6 +6,9 @@ public sealed partial class ParticleEmitter
 {
     private const float DEG_TO_RAD = MathF.PI / 180f;
 
+    /// <summary>Lets a rate that adds up to a whole number over float frame times emit that number, not one less.</summary>
+    private const float RATE_SLACK = 1e-3f;
+
     // Run-time state: a copy made from a template starts empty rather than sharing the original's particles.
     [NonSerialized]
     private Particle[] m_particles = Array.Empty<Particle>();
@@ -42,21 +45,23 @@ public sealed partial class ParticleEmitter
 
     private void AdvanceEmission(float delta)
     {
+        // A play that ends inside this step emits only for the part of the step it lasted.
+        float emitting = Looping ? delta : MathF.Min(delta, MathF.Max(0f, Duration - m_cycleTime));
         m_cycleTime += delta;
         if (RatePerSecond > 0f)
         {
-            m_rateCarry += RatePerSecond * delta;
-            int due = (int)m_rateCarry;
-            m_rateCarry -= due;
+            m_rateCarry += RatePerSecond * emitting;
+            int due = (int)(m_rateCarry + RATE_SLACK);
+            m_rateCarry = MathF.Max(0f, m_rateCarry - due);
             Emit(due);
         }
-        if (m_cycleTime < Duration)
+        if (m_cycleTime < Duration - (float)GameClock.TIME_EPSILON)
         {
             return;
         }
         if (Looping && Duration > 0f)
         {
-            m_cycleTime %= Duration;
+            m_cycleTime = MathF.Max(0f, m_cycleTime - Duration);
             Emit(BurstCount);
         }
         else
