@@ -41,7 +41,11 @@ public sealed class RaylibBackend : IDisposable
         }
         m_settings = settings;
         RlRaylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (settings.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
         if (settings.Hidden)
         {
             flags |= ConfigFlags.HiddenWindow;
@@ -87,8 +91,6 @@ public sealed class RaylibBackend : IDisposable
 
     /// <summary>True while the window covers the screen.</summary>
     public bool IsFullscreen => RlRaylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || RlRaylib.IsWindowFullscreen();
-
-    internal GameViewLayout Layout => m_layout;
 
     /// <summary>
     /// Starts a frame: measures the window, then tells <paramref name="platform"/> the game view's size,

@@ -18,6 +18,12 @@ public sealed class WindowSettings
     /// <summary>Frames per second aimed at; 0 or less for as fast as possible.</summary>
     public int TargetFrameRate { get; init; } = 60;
 
+    /// <summary>
+    /// Whether edges are smoothed with 4x multisampling. Cheap on a graphics card, but a software renderer
+    /// (Mesa's llvmpipe) pays for every sample, so it is off unless asked for.
+    /// </summary>
+    public bool Antialiasing { get; init; }
+
     /// <summary>Whether the window stays hidden (it still draws and captures).</summary>
     public bool Hidden { get; init; }
 

@@ -102,7 +102,7 @@ internal sealed partial class SceneRenderer
         List<Batch> batches = opaque ? m_opaque : m_transparent;
         if (!opaque)
         {
-            batches.Sort(FarthestFirst.Instance);
+            SortFarthestFirst(batches);
         }
         foreach (Batch batch in batches)
         {
@@ -131,6 +131,22 @@ internal sealed partial class SceneRenderer
             Raylib_cs.Color tint = SpaceConversion.ToRaylib(UnpackColor(ref model));
             RlMaterial material = m_shader.Prepare(false, texture, tint, key.Uv, key.Unlit);
             Raylib_cs.Raylib.DrawMesh(mesh, material, model);
+        }
+    }
+
+    /// <summary>See-through groups are few; an insertion sort orders them without the allocation a comparer-based sort makes.</summary>
+    private static void SortFarthestFirst(List<Batch> batches)
+    {
+        for (int i = 1; i < batches.Count; i++)
+        {
+            Batch batch = batches[i];
+            int j = i - 1;
+            while (j >= 0 && batches[j].FarthestDistanceSquared < batch.FarthestDistanceSquared)
+            {
+                batches[j + 1] = batches[j];
+                j--;
+            }
+            batches[j + 1] = batch;
         }
     }
 
@@ -214,10 +230,4 @@ internal sealed partial class SceneRenderer
         }
     }
 
-    private sealed class FarthestFirst : IComparer<Batch>
-    {
-        public static readonly FarthestFirst Instance = new();
-
-        public int Compare(Batch? a, Batch? b) => b!.FarthestDistanceSquared.CompareTo(a!.FarthestDistanceSquared);
-    }
 }

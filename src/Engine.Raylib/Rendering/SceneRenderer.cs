@@ -35,22 +35,20 @@ internal sealed partial class SceneRenderer : IDisposable
     /// <summary>Textures uploaded for meshes and the screen-space layer alike.</summary>
     public GpuTextureCache Textures => m_textures;
 
-    /// <summary>Draws every camera's view of <paramref name="world"/> into the game view of <paramref name="layout"/>; <paramref name="frame"/> counts up by one per drawn frame.</summary>
+    /// <summary>
+    /// Draws every camera's view of <paramref name="world"/> into the game view of <paramref name="layout"/>;
+    /// <paramref name="frame"/> counts up by one per drawn frame. Leaves raylib's viewport and matrices
+    /// changed: the caller restores them.
+    /// </summary>
     public void Draw(RenderWorld world, in GameViewLayout layout, int frame)
     {
         m_frame = frame;
         SortCameras(world);
-        Matrix4x4 projection = Rlgl.GetMatrixProjection();
-        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
         SetLight(world);
         foreach (Camera camera in m_cameras)
         {
             DrawCamera(world, camera, layout);
         }
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(0, 0, layout.WindowWidth, layout.WindowHeight);
-        Rlgl.SetMatrixProjection(projection);
-        Rlgl.SetMatrixModelView(modelView);
         if (m_frame % 300 == 0)
         {
             m_meshes.EvictUnused(m_frame);
@@ -121,8 +119,10 @@ internal sealed partial class SceneRenderer : IDisposable
     private void SortCameras(RenderWorld world)
     {
         m_cameras.Clear();
-        foreach (Camera camera in world.Cameras)
+        IReadOnlyList<Camera> cameras = world.Cameras;
+        for (int i = 0; i < cameras.Count; i++)
         {
+            Camera camera = cameras[i];
             // Insertion keeps cameras of equal depth in the order they were enabled.
             int index = m_cameras.Count;
             while (index > 0 && m_cameras[index - 1].Depth > camera.Depth)

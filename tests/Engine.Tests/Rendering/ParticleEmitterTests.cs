@@ -45,6 +45,23 @@ public sealed class ParticleEmitterTests : IDisposable
         Assert.False(emitter.IsRunning);
     }
 
+    [Fact]
+    public void An_effect_set_to_play_on_enable_bursts_each_time_its_object_activates()
+    {
+        ParticleEmitter emitter = NewEmitter(e =>
+        {
+            e.PlayOnEnable = true;
+            e.BurstCount = 7;
+        });
+        Assert.Equal(7, emitter.ParticleCount);
+
+        emitter.SceneObject.SetActive(false);
+        emitter.SceneObject.SetActive(true);
+
+        Assert.Equal(7, emitter.ParticleCount);
+        Assert.True(emitter.IsPlaying);
+    }
+
     [Theory]
     [InlineData(30f, 1f, false, 50, 30)]
     [InlineData(10f, 0.5f, true, 100, 20)]
