@@ -23,6 +23,7 @@ internal sealed class DesktopHost
     private readonly Action m_draw;
     private readonly Action m_drawAndCapture;
     private string? m_capturePath;
+    private string? m_requestedScreenshot;
     private bool m_lastCaptureSaved = true;
 
     private DesktopHost(Options options, RaylibBackend backend, GameRuntime runtime, PlatformInfo platform)
@@ -62,44 +63,51 @@ internal sealed class DesktopHost
     private int Loop(TextWriter error)
     {
         using var signal = new QuitSignal();
-        bool captured = false;
-        bool saved = true;
-        int frame = 0;
-        while (!m_backend.CloseRequested && !m_runtime.QuitRequested && !signal.Requested)
+        bool? saved = null;
+        for (int frame = 1; !m_backend.CloseRequested && !m_runtime.QuitRequested && !signal.Requested; frame++)
         {
-            bool last = m_options.Frames is int frames && frame + 1 >= frames;
-            if (last && m_options.ScreenshotPath is not null)
-            {
-                m_capturePath = m_options.ScreenshotPath;
-                captured = true;
-            }
-            m_backend.BeginFrame(m_platform);
-            m_runtime.RunFrame(m_backend.FrameDelta, m_capturePath is null ? m_draw : m_drawAndCapture);
-            if (last && captured)
+            bool last = m_options.Frames is int frames && frame >= frames;
+            bool capture = last && m_options.ScreenshotPath is not null;
+            RunFrame(capture ? m_options.ScreenshotPath : TakeRequestedScreenshot());
+            if (capture)
             {
                 saved = m_lastCaptureSaved;
             }
-            m_capturePath = null;
-            frame++;
-            HandleHostCommands(m_backend.PollInput(m_runtime.Input));
-            m_focus.Update(m_runtime, m_backend.IsFocused, m_backend.IsMinimized);
             if (last)
             {
                 break;
             }
         }
-        if (m_options.ScreenshotPath is not null && !captured)
+        if (m_options.ScreenshotPath is not null && saved is null)
         {
-            // The run ended before its planned last frame: show the state it ended in once more and save that.
+            // The run ended before a planned last frame: show the state it ended in once more and save that.
             saved = m_backend.Render(m_runtime.Rendering, m_options.ScreenshotPath);
         }
         m_runtime.Quit();
-        if (!saved)
+        if (saved == false)
         {
             error.WriteLine($"coinpush: the screenshot could not be saved to '{m_options.ScreenshotPath}'.");
             return 1;
         }
         return 0;
+    }
+
+    /// <summary>One frame: window size in, engine frame with drawing (saving it to <paramref name="capturePath"/> if given), input and focus out.</summary>
+    private void RunFrame(string? capturePath)
+    {
+        m_capturePath = capturePath;
+        m_backend.BeginFrame(m_platform);
+        m_runtime.RunFrame(m_backend.FrameDelta, capturePath is null ? m_draw : m_drawAndCapture);
+        m_capturePath = null;
+        HandleHostCommands(m_backend.PollInput(m_runtime.Input));
+        m_focus.Update(m_runtime, m_backend.IsFocused, m_backend.IsMinimized);
+    }
+
+    private string? TakeRequestedScreenshot()
+    {
+        string? path = m_requestedScreenshot;
+        m_requestedScreenshot = null;
+        return path;
     }
 
     private void HandleHostCommands(HostCommands commands)
@@ -110,7 +118,7 @@ internal sealed class DesktopHost
         }
         if ((commands & HostCommands.Screenshot) != 0)
         {
-            m_capturePath = Path.Combine(m_options.DataDirectory, SCREENSHOT_FOLDER, $"coinpush-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+            m_requestedScreenshot = Path.Combine(m_options.DataDirectory, SCREENSHOT_FOLDER, $"coinpush-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
         }
     }
 }

@@ -83,8 +83,8 @@ internal static class DemoScene
         emitter.Mesh = PrimitiveMeshes.Gem;
         emitter.StartColor = DemoPalette.Gold;
         emitter.EndColor = DemoPalette.Pink;
-        emitter.StartSize = 0.35f;
-        emitter.EndSize = 0.05f;
+        emitter.StartSize = 0.4f;
+        emitter.EndSize = 0.15f;
         emitter.MinSpeed = 2.5f;
         emitter.MaxSpeed = 4.5f;
         emitter.SpreadAngle = 40f;

@@ -27,6 +27,31 @@ public static class ProceduralTextures
     }
 
     /// <summary>
+    /// Makes a white rounded rectangle filling a square of <paramref name="size"/> pixels, with corners of
+    /// <paramref name="cornerRadius"/> pixels and a one-pixel soft edge: nine-slice it with a border of the
+    /// corner radius to draw panels and buttons of any size.
+    /// </summary>
+    public static Texture CreateRoundedPanel(int size, int cornerRadius)
+    {
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(cornerRadius * 2, size);
+        var texture = new Texture(size, size, "RoundedPanel");
+        float radius = cornerRadius;
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                // Distance outside the rectangle shrunk by the radius, measured from pixel centres.
+                float dx = MathF.Max(0f, MathF.Abs(x + 0.5f - size * 0.5f) - (size * 0.5f - radius));
+                float dy = MathF.Max(0f, MathF.Abs(y + 0.5f - size * 0.5f) - (size * 0.5f - radius));
+                float outside = MathF.Sqrt(dx * dx + dy * dy) - radius;
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, Math.Clamp(0.5f - outside, 0f, 1f)));
+            }
+        }
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>
     /// Makes a repeating texture of <paramref name="stripes"/> bands alternating between two colours,
     /// running across v (bands stacked along v) so that scrolling the v offset moves them, as on a belt.
     /// </summary>

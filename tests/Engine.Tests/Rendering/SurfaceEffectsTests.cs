@@ -88,6 +88,19 @@ public sealed class SurfaceEffectsTests : IDisposable
     }
 
     [Fact]
+    public void The_rounded_panel_is_solid_up_to_its_edges_and_clear_in_its_corners()
+    {
+        Texture panel = ProceduralTextures.CreateRoundedPanel(32, 10);
+
+        Assert.Equal(0, Alpha(panel, 0, 0));
+        Assert.Equal(0, Alpha(panel, 31, 31));
+        Assert.Equal(255, Alpha(panel, 16, 0));
+        Assert.Equal(255, Alpha(panel, 0, 16));
+        Assert.Equal(255, Alpha(panel, 16, 16));
+        Assert.Throws<ArgumentOutOfRangeException>(() => ProceduralTextures.CreateRoundedPanel(16, 9));
+    }
+
+    [Fact]
     public void Stripes_alternate_along_v_so_scrolling_v_moves_them()
     {
         Texture stripes = ProceduralTextures.CreateStripes(8, 2, Color.White, Color.Black);
@@ -97,6 +110,8 @@ public sealed class SurfaceEffectsTests : IDisposable
         Assert.Equal(0, stripes.Pixels[(4 * 8) * 4]);
         Assert.True(stripes.Repeat);
     }
+
+    private static byte Alpha(Texture texture, int x, int y) => texture.Pixels[(y * texture.Width + x) * 4 + 3];
 
     private static MeshRenderer Renderer(string name, Material material)
     {
