@@ -56,7 +56,14 @@ internal sealed class DesktopHost
             using GameRuntime runtime = HostRuntime.Create(options, platform, new DesktopPlatformServices());
             runtime.Rendering.TextMeasurer = backend.TextMeasurer;
             startup.Start(runtime, options, hasWindow: true);
-            return new DesktopHost(options, backend, runtime, platform).Loop(error);
+            try
+            {
+                return new DesktopHost(options, backend, runtime, platform).Loop(error);
+            }
+            catch (Exception ex)
+            {
+                return HostRuntime.StopAfterFailure(runtime, ex, error);
+            }
         }
     }
 

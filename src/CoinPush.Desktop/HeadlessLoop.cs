@@ -18,20 +18,27 @@ internal static class HeadlessLoop
     /// <summary>See <see cref="VIEW_WIDTH"/>.</summary>
     public const int VIEW_HEIGHT = 960;
 
-    public static int Run(Options options, GameStartup startup)
+    public static int Run(Options options, GameStartup startup, TextWriter error)
     {
         var platform = new PlatformInfo { Platform = "Headless", ScreenWidth = VIEW_WIDTH, ScreenHeight = VIEW_HEIGHT, TargetFrameRate = -1 };
         using var signal = new QuitSignal();
         using GameRuntime runtime = HostRuntime.Create(options, platform, new HeadlessPlatformServices());
         startup.Start(runtime, options, hasWindow: false);
-        int frame = 0;
-        while (!runtime.QuitRequested && !signal.Requested && !(options.Frames is int frames && frame >= frames))
+        try
         {
-            runtime.RunFrame(FRAME_DELTA);
-            frame++;
+            int frame = 0;
+            while (!runtime.QuitRequested && !signal.Requested && !(options.Frames is int frames && frame >= frames))
+            {
+                runtime.RunFrame(FRAME_DELTA);
+                frame++;
+            }
+            runtime.Quit();
+            Log.Info($"Ran {frame} frames headless.");
+            return 0;
         }
-        runtime.Quit();
-        Log.Info($"Ran {frame} frames headless.");
-        return 0;
+        catch (Exception ex)
+        {
+            return HostRuntime.StopAfterFailure(runtime, ex, error);
+        }
     }
 }

@@ -13,4 +13,4 @@ if (!options!.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariabl
 }
 using var log = new StderrLog(Console.Error);
 GameStartup startup = GameStartup.Demo;
-return options.Headless ? HeadlessLoop.Run(options, startup) : DesktopHost.Run(options, startup, Console.Error);
+return options.Headless ? HeadlessLoop.Run(options, startup, Console.Error) : DesktopHost.Run(options, startup, Console.Error);

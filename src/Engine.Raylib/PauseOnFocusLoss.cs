@@ -10,9 +10,6 @@ public sealed class PauseOnFocusLoss
     private bool m_everFocused;
     private bool m_paused;
 
-    /// <summary>True while this tracker holds the application paused.</summary>
-    public bool IsPaused => m_paused;
-
     /// <summary>Applies the window's current state to <paramref name="runtime"/>, pausing or resuming on a change.</summary>
     public void Update(GameRuntime runtime, bool focused, bool minimized)
     {

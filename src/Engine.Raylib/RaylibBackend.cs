@@ -68,12 +68,6 @@ public sealed class RaylibBackend : IDisposable
         UpdateLayout();
     }
 
-    /// <summary>Width of the game's view in pixels.</summary>
-    public int ViewWidth => m_layout.ViewWidth;
-
-    /// <summary>Height of the game's view in pixels.</summary>
-    public int ViewHeight => m_layout.ViewHeight;
-
     /// <summary>A text measurer that matches the fonts this backend draws with.</summary>
     public ITextMeasurer TextMeasurer => m_fonts.Measurer;
 

@@ -15,9 +15,6 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     private readonly Dictionary<Mesh, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> m_evicted = new();
 
-    /// <summary>Number of meshes on the GPU.</summary>
-    public int Count => m_entries.Count;
-
     /// <summary>The uploaded form of <paramref name="mesh"/>, uploading it when new or changed.</summary>
     public RlMesh Get(Mesh mesh, int frame)
     {
