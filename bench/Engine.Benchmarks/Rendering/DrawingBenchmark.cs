@@ -14,7 +14,7 @@ namespace Engine.Benchmarks.Rendering;
 /// is a ratio of at most 1.3 and no managed allocation per frame.
 /// </summary>
 [MemoryDiagnoser]
-[SimpleJob(launchCount: 1, warmupCount: 10, iterationCount: 20)]
+[SimpleJob(launchCount: 1, warmupCount: 20, iterationCount: 20)]
 public class DrawingBenchmark
 {
     private const int WIDTH = 540;
