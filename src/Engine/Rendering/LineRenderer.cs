@@ -18,17 +18,20 @@ public sealed class LineRenderer : Component
     /// <summary>Whether the last point joins back to the first.</summary>
     public bool Loop { get; set; }
 
-    /// <summary>Width at the first point, in world units.</summary>
+    /// <summary>Width at the first point, in world units (unless a <see cref="WidthCurve"/> is set).</summary>
     public float StartWidth { get; set; } = 0.1f;
 
-    /// <summary>Width at the last point, in world units.</summary>
+    /// <summary>Width at the last point, in world units (unless a <see cref="WidthCurve"/> is set).</summary>
     public float EndWidth { get; set; } = 0.1f;
 
     /// <summary>Multiplies every width.</summary>
     public float WidthMultiplier { get; set; } = 1f;
 
-    /// <summary>Optional width multiplier along the line, given the position 0 (start) to 1 (end).</summary>
-    public Func<float, float>? WidthCurve { get; set; }
+    /// <summary>
+    /// Optional width along the line, in world units, evaluated at the position 0 (start) to 1 (end); when
+    /// set it replaces <see cref="StartWidth"/> and <see cref="EndWidth"/>.
+    /// </summary>
+    public AnimationCurve? WidthCurve { get; set; }
 
     /// <summary>Colour at the first point.</summary>
     public Color StartColor { get; set; } = Color.White;
@@ -89,12 +92,12 @@ public sealed class LineRenderer : Component
         return UseWorldSpace ? point : Transform.TransformPoint(point);
     }
 
-    /// <summary>The width at position <paramref name="t"/> along the line (0 start, 1 end).</summary>
+    /// <summary>The width at position <paramref name="t"/> along the line (0 start, 1 end), multiplier included.</summary>
     public float WidthAt(float t)
     {
         t = Math.Clamp(t, 0f, 1f);
-        float width = (StartWidth + (EndWidth - StartWidth) * t) * WidthMultiplier;
-        return WidthCurve is null ? width : width * WidthCurve(t);
+        float width = WidthCurve is null ? StartWidth + (EndWidth - StartWidth) * t : WidthCurve.Evaluate(t);
+        return width * WidthMultiplier;
     }
 
     /// <summary>The colour at position <paramref name="t"/> along the line (0 start, 1 end), material tint included.</summary>

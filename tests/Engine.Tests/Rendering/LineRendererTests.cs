@@ -45,19 +45,22 @@ public sealed class LineRendererTests : IDisposable
     }
 
     [Fact]
-    public void Width_and_colour_blend_from_start_to_end_with_the_curve_and_tint()
+    public void Width_and_colour_blend_from_start_to_end_and_a_width_curve_takes_over_the_width()
     {
         LineRenderer line = new SceneObject("line").AddComponent<LineRenderer>();
         line.StartWidth = 1f;
         line.EndWidth = 3f;
         line.WidthMultiplier = 0.5f;
-        line.WidthCurve = t => 1f + t;
         line.StartColor = Color.Black;
         line.EndColor = Color.White;
         line.Material = new Material(new Color(1f, 0f, 0f));
 
-        Assert.Equal(1f * 1.5f, line.WidthAt(0.5f), 5);
+        Assert.Equal(1f, line.WidthAt(0.5f), 5);
+        Assert.Equal(1.5f, line.WidthAt(2f), 5);
         Assert.Equal(new Color(0.5f, 0f, 0f), line.ColorAt(0.5f));
+
+        line.WidthCurve = AnimationCurve.Linear(0f, 4f, 1f, 0f);
+        Assert.Equal(1f, line.WidthAt(0.5f), 4);
     }
 
     [Fact]
