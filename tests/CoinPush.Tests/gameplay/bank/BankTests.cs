@@ -89,6 +89,21 @@ public sealed class BankTests : IDisposable
         Assert.Empty(m_run.Sdk.Host.EntriesAtLeast(LogType.Warning));
     }
 
+    [Fact]
+    public void The_merged_event_still_open_when_the_game_quits_is_sent_not_lost()
+    {
+        LocalBank bank = m_run.StartBank<LocalBank>();
+        bank.AddMoney(3, "none", "collect");
+        bank.AddMoney(2, "none", "collect");
+        Assert.Empty(m_run.AnalyticsLines());
+
+        m_run.Sdk.Host.Quit();
+
+        JsonElement line = Assert.Single(m_run.AnalyticsLines());
+        Assert.Equal(BaseBank.EARNED_EVENT, EventType(line));
+        Assert.Equal(5, IntSlot(line, 2));
+    }
+
     public static TheoryData<string, Action<BaseBank>, bool> SecondChanges => new()
     {
         { "same identity", bank => bank.AddMoney(2, "none", "collect"), true },
