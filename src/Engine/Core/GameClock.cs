@@ -17,6 +17,12 @@ public sealed class GameClock
     /// <summary>The longest frame delta the clock accepts; longer frames (a debugger pause) are clamped.</summary>
     public const float MAX_DELTA = 1f / 3f;
 
+    /// <summary>
+    /// Slack when comparing a due time with the clock: frame deltas are floats (0.02 is not exact), so fifty
+    /// frames of 0.02 s must still count as one second.
+    /// </summary>
+    public const double TIME_EPSILON = 1e-5;
+
     private float m_timeScale = 1f;
     private float m_fixedDeltaTime = DEFAULT_FIXED_DELTA;
     private double m_accumulator;

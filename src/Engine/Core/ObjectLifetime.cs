@@ -38,7 +38,7 @@ internal sealed class ObjectLifetime
         double now = m_runtime.Clock.Time;
         for (int i = m_pending.Count - 1; i >= 0; i--)
         {
-            if (m_pending[i].DueTime <= now + 1e-9)
+            if (m_pending[i].DueTime <= now + GameClock.TIME_EPSILON)
             {
                 m_due.Add(m_pending[i].Target);
                 m_pending.RemoveAt(i);

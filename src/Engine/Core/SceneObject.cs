@@ -31,6 +31,7 @@ public sealed partial class SceneObject : EngineObject
         if (scene is not null)
         {
             scene.AddRoot(this);
+            GameRuntime.Current.Lifecycle.RefreshHierarchy(this);
         }
     }
 

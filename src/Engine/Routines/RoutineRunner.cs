@@ -65,8 +65,8 @@ internal sealed class RoutineRunner
     public void RunFrameWaits() => Resume(static (r, rt) => r.Kind switch
     {
         Routine.WaitKind.NextFrame => rt.Clock.FrameCount >= r.ResumeFrame,
-        Routine.WaitKind.ScaledTime => rt.Clock.FrameCount >= r.ResumeFrame && rt.Clock.FrameTime + 1e-9 >= r.ResumeAt,
-        Routine.WaitKind.RealTime => rt.Clock.FrameCount >= r.ResumeFrame && rt.Clock.UnscaledTime + 1e-9 >= r.ResumeAt,
+        Routine.WaitKind.ScaledTime => rt.Clock.FrameCount >= r.ResumeFrame && rt.Clock.FrameTime + GameClock.TIME_EPSILON >= r.ResumeAt,
+        Routine.WaitKind.RealTime => rt.Clock.FrameCount >= r.ResumeFrame && rt.Clock.UnscaledTime + GameClock.TIME_EPSILON >= r.ResumeAt,
         Routine.WaitKind.Condition => rt.Clock.FrameCount >= r.ResumeFrame && SafeCondition(r),
         Routine.WaitKind.Routine => r.Awaited is null || r.Awaited.Routine.Finished,
         _ => false,
