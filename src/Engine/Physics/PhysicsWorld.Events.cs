@@ -105,7 +105,10 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData contact = ref contacts[i];
-            if (!m_shapeOwners.TryGetValue(contact.Key.Key1, out Collider? first) || !m_shapeOwners.TryGetValue(contact.Key.Key2, out Collider? second))
+            // A contact Jitter still keeps for a collider just turned into a trigger is not a touch any more.
+            if ((contact.UsageMask & ContactData.MaskContactAll) == 0
+                || !m_shapeOwners.TryGetValue(contact.Key.Key1, out Collider? first) || !m_shapeOwners.TryGetValue(contact.Key.Key2, out Collider? second)
+                || first.m_isTrigger || second.m_isTrigger)
             {
                 continue;
             }

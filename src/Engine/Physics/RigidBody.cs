@@ -259,19 +259,15 @@ public sealed partial class RigidBody : Component
     /// <inheritdoc />
     protected internal override void OnDisable() => m_world?.RemoveBody(this);
 
-    /// <summary>The Jitter body once the world created it (resolving pending set-up first), else null.</summary>
+    /// <summary>
+    /// The Jitter body once the world created it, else null. Pending set-up (this body, colliders added since)
+    /// is resolved first, so an impulse right after adding a collider already sees the collider's inertia.
+    /// </summary>
     internal JRigidBody? Body
     {
         get
         {
-            if (m_world is null)
-            {
-                return null;
-            }
-            if (m_needsCreate)
-            {
-                m_world.Flush();
-            }
+            m_world?.Flush();
             return m_body;
         }
     }
