@@ -11,6 +11,9 @@ public sealed partial class PhysicsWorld
 {
     private const float PENETRATION_EPSILON = 1e-5f;
 
+    /// <summary>Finer than Jitter's default, which leaves the separation direction about a degree off.</summary>
+    private const float EPA_THRESHOLD = 1e-4f;
+
     private readonly DynamicTree.RayCastFilterPre m_rayPre;
     private int m_queryMask = ALL_LAYERS;
     private bool m_queryTriggers = true;
@@ -19,7 +22,7 @@ public sealed partial class PhysicsWorld
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length but zero) up to
     /// <paramref name="maxDistance"/> and reports the first collider it meets whose object's layer is in
     /// <paramref name="layerMask"/> (triggers only with <paramref name="hitTriggers"/>). Colliders around the
-    /// origin count as hit at distance 0. Allocates nothing.
+    /// origin count as hit at distance 0, with the normal facing back along the ray. Allocates nothing.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ALL_LAYERS, bool hitTriggers = true)
     {
@@ -39,7 +42,8 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
-        hit = new RaycastHit(origin + unit * lambda, normal, lambda, owned.Owner);
+        Vector3 facing = normal.LengthSquared() > 1e-12f ? normal : -unit;
+        hit = new RaycastHit(origin + unit * lambda, facing, lambda, owned.Owner);
         return true;
     }
 
@@ -113,7 +117,7 @@ public sealed partial class PhysicsWorld
         JQuaternion orientationB = Quaternion.Normalize(rotationB);
         JVector jPositionA = positionA;
         JVector jPositionB = positionB;
-        bool found = NarrowPhase.Collision(a, b, orientationA, orientationB, jPositionA, jPositionB, out _, out _, out JVector normal, out float penetration);
+        bool found = NarrowPhase.MprEpa(a, b, orientationA, orientationB, jPositionA, jPositionB, out _, out _, out JVector normal, out float penetration, EPA_THRESHOLD);
         if (!found || penetration <= PENETRATION_EPSILON)
         {
             direction = Vector3.Zero;
