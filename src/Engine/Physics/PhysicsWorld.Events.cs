@@ -1,4 +1,5 @@
 using System.Numerics;
+using Engine.Physics.Contacts;
 using Engine.Physics.Shapes;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
@@ -13,10 +14,11 @@ public sealed partial class PhysicsWorld
     private readonly List<(PhysicsEventKind Kind, ColliderPair Pair)> m_exits = new();
     private readonly List<(PhysicsEventKind Kind, ColliderPair Pair)> m_enters = new();
     private readonly List<Component> m_recipients = new();
-    private Dictionary<long, ColliderPair> m_triggerPairs = new();
-    private Dictionary<long, ColliderPair> m_nextTriggerPairs = new();
-    private Dictionary<long, ColliderPair> m_contactPairs = new();
-    private Dictionary<long, ColliderPair> m_nextContactPairs = new();
+    private readonly PairTracker<long> m_triggerPairs = new();
+
+    // Keyed by Jitter's shape ids, so a step's thousands of contacts cost one look-up each; a collider whose
+    // shape is rebuilt (resized, re-enabled) therefore ends its contacts and starts them again.
+    private readonly PairTracker<(ulong, ulong)> m_contactPairs = new();
 
     /// <summary>
     /// Finds this step's trigger overlaps: each trigger asks Jitter's tree for the shapes its box touches and
@@ -25,8 +27,7 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void DetectTriggers()
     {
-        Dictionary<long, ColliderPair> now = m_nextTriggerPairs;
-        now.Clear();
+        m_triggerPairs.Begin(m_step);
         for (int i = 0; i < m_triggers.Count; i++)
         {
             Collider trigger = m_triggers[i];
@@ -41,16 +42,14 @@ public sealed partial class PhysicsWorld
             {
                 if (proxy is IColliderShape owned)
                 {
-                    ConsiderTriggerPair(trigger, owned.Owner, now);
+                    ConsiderTriggerPair(trigger, owned.Owner);
                 }
             }
         }
-        Compare(m_triggerPairs, now, PhysicsEventKind.TriggerEnter, PhysicsEventKind.TriggerExit);
-        m_nextTriggerPairs = m_triggerPairs;
-        m_triggerPairs = now;
+        m_triggerPairs.End(m_exits, PhysicsEventKind.TriggerExit);
     }
 
-    private void ConsiderTriggerPair(Collider trigger, Collider other, Dictionary<long, ColliderPair> now)
+    private void ConsiderTriggerPair(Collider trigger, Collider other)
     {
         if (ReferenceEquals(other, trigger) || other.m_shape is null || !CanReport(trigger, other))
         {
@@ -62,16 +61,16 @@ public sealed partial class PhysicsWorld
             return;
         }
         long key = ColliderPair.KeyOf(trigger, other);
-        if (now.ContainsKey(key))
+        bool atRest = trigger.m_movedStep < m_step && other.m_movedStep < m_step;
+        if (atRest ? !m_triggerPairs.Holds(key) : !Overlaps(trigger, other))
         {
             return;
         }
-        bool wasOverlapping = m_triggerPairs.TryGetValue(key, out ColliderPair previous);
-        bool atRest = trigger.m_movedStep < m_step && other.m_movedStep < m_step;
-        bool overlapping = atRest ? wasOverlapping : Overlaps(trigger, other);
-        if (overlapping)
+        ref ColliderPair pair = ref m_triggerPairs.Mark(key, out bool isNew);
+        if (isNew)
         {
-            now[key] = wasOverlapping ? previous : MakePair(trigger, other, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+            pair = MakePair(trigger, other, Vector3.Zero, Vector3.Zero, Vector3.Zero);
+            m_enters.Add((PhysicsEventKind.TriggerEnter, pair));
         }
     }
 
@@ -99,29 +98,30 @@ public sealed partial class PhysicsWorld
     /// <summary>Reads this step's solid contacts from Jitter (awake and sleeping) and compares them with the last step's.</summary>
     private void DetectContacts()
     {
-        Dictionary<long, ColliderPair> now = m_nextContactPairs;
-        now.Clear();
+        m_contactPairs.Begin(m_step);
         Span<ContactData> contacts = m_world.RawData.Contacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData contact = ref contacts[i];
-            // A contact Jitter still keeps for a collider just turned into a trigger is not a touch any more.
-            if ((contact.UsageMask & ContactData.MaskContactAll) == 0
-                || !m_shapeOwners.TryGetValue(contact.Key.Key1, out Collider? first) || !m_shapeOwners.TryGetValue(contact.Key.Key2, out Collider? second)
-                || first.m_isTrigger || second.m_isTrigger)
+            // Contacts Jitter still keeps without points (a collider just turned into a trigger) are no touch.
+            if ((contact.UsageMask & ContactData.MaskContactAll) == 0)
             {
                 continue;
             }
-            long key = ColliderPair.KeyOf(first, second);
-            if (now.ContainsKey(key))
+            ulong low = Math.Min(contact.Key.Key1, contact.Key.Key2);
+            ulong high = Math.Max(contact.Key.Key1, contact.Key.Key2);
+            ref ColliderPair pair = ref m_contactPairs.Mark((low, high), out bool isNew);
+            if (!isNew)
             {
                 continue;
             }
-            now[key] = m_contactPairs.TryGetValue(key, out ColliderPair previous) ? previous : MakeContactPair(ref contact, first, second);
+            if (m_shapeOwners.TryGetValue(contact.Key.Key1, out Collider? first) && m_shapeOwners.TryGetValue(contact.Key.Key2, out Collider? second))
+            {
+                pair = MakeContactPair(ref contact, first, second);
+                m_enters.Add((PhysicsEventKind.CollisionEnter, pair));
+            }
         }
-        Compare(m_contactPairs, now, PhysicsEventKind.CollisionEnter, PhysicsEventKind.CollisionExit);
-        m_nextContactPairs = m_contactPairs;
-        m_contactPairs = now;
+        m_contactPairs.End(m_exits, PhysicsEventKind.CollisionExit);
     }
 
     private static ColliderPair MakeContactPair(ref ContactData contact, Collider first, Collider second)
@@ -168,24 +168,6 @@ public sealed partial class PhysicsWorld
         return new ColliderPair(a, b, a.m_attached, b.m_attached, point, normal, relativeVelocity);
     }
 
-    private void Compare(Dictionary<long, ColliderPair> previous, Dictionary<long, ColliderPair> now, PhysicsEventKind enter, PhysicsEventKind exit)
-    {
-        foreach (KeyValuePair<long, ColliderPair> entry in now)
-        {
-            if (!previous.ContainsKey(entry.Key))
-            {
-                m_enters.Add((enter, entry.Value));
-            }
-        }
-        foreach (KeyValuePair<long, ColliderPair> entry in previous)
-        {
-            if (!now.ContainsKey(entry.Key))
-            {
-                m_exits.Add((exit, entry.Value));
-            }
-        }
-    }
-
     /// <summary>Calls the components: every exit of this step first, then every enter, each in the order found.</summary>
     private void DeliverEvents()
     {
@@ -203,6 +185,10 @@ public sealed partial class PhysicsWorld
 
     private void Deliver(PhysicsEventKind kind, in ColliderPair pair)
     {
+        if (pair.A is null || pair.B is null)
+        {
+            return;
+        }
         var seenByA = new Collision(pair.B, pair.BodyB, pair.Point, -pair.Normal, pair.RelativeVelocity);
         var seenByB = new Collision(pair.A, pair.BodyA, pair.Point, pair.Normal, -pair.RelativeVelocity);
         Notify(pair.A, pair.BodyA, kind, pair.B, seenByA);

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Engine.Physics.Shapes;
+namespace Engine.Physics.Contacts;
 
 /// <summary>
 /// Two colliders in touch, <see cref="A"/> being the one created first, with the bodies carrying them when

@@ -1,4 +1,4 @@
-namespace Engine.Physics.Shapes;
+namespace Engine.Physics.Contacts;
 
 /// <summary>The component callback a change of touch calls.</summary>
 internal enum PhysicsEventKind
