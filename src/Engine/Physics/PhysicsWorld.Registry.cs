@@ -197,6 +197,8 @@ public sealed partial class PhysicsWorld
         MarkMoved(rb);
     }
 
+    internal void ForceSleep(JRigidBody body) => m_world.ForceSleepIsland(body.Island);
+
     private void CreateBody(RigidBody rb)
     {
         Transform t = rb.Transform;
@@ -222,60 +224,67 @@ public sealed partial class PhysicsWorld
         Transform t = c.Transform;
         RigidBody? rb = c is CharacterMover ? null : FindBody(t);
         ColliderGeometry geometry = c.BuildGeometry(t.LossyScale);
-        RigidBodyShape shape;
-        if (rb is not null)
-        {
-            if (rb.m_needsCreate)
-            {
-                CreateBody(rb);
-            }
-            JRigidBody body = rb.m_body!;
-            Transform bodyTransform = rb.Transform;
-            Quaternion inverse = Quaternion.Inverse(bodyTransform.Rotation);
-            Vector3 position = ReferenceEquals(bodyTransform, t) ? Vector3.Zero : Vector3.Transform(t.Position - bodyTransform.Position, inverse);
-            Quaternion rotation = ReferenceEquals(bodyTransform, t) ? Quaternion.Identity : Quaternion.Normalize(inverse * t.Rotation);
-            shape = ShapeFactory.Create(c, geometry, position, rotation);
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            body.SetMassInertia(rb.Mass);
-            rb.m_colliders.Add(c);
-            c.m_carrier = body;
-            c.m_ownsCarrier = false;
-            c.m_attached = rb;
-            c.m_actor = rb;
-            c.m_builtPosition = position;
-            c.m_builtRotation = rotation;
-        }
-        else
-        {
-            JRigidBody body = m_world.CreateRigidBody();
-            body.Tag = c;
-            body.Position = t.Position;
-            body.Orientation = c.FollowsRotation ? t.Rotation : Quaternion.Identity;
-            shape = ShapeFactory.Create(c, geometry, Vector3.Zero, Quaternion.Identity);
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
-            if (c is CharacterMover)
-            {
-                body.MotionType = MotionType.Kinematic;
-                body.AffectedByGravity = false;
-                body.Damping = (0f, 0f);
-                c.m_actor = c;
-            }
-            else
-            {
-                body.MotionType = MotionType.Static;
-                c.m_actor = FindMover(t);
-            }
-            c.m_carrier = body;
-            c.m_ownsCarrier = true;
-            c.m_attached = null;
-            c.m_builtPosition = Vector3.Zero;
-            c.m_builtRotation = Quaternion.Identity;
-        }
+        RigidBodyShape shape = rb is null ? AttachOwnBody(c, t, geometry) : AttachToBody(c, t, rb, geometry);
         c.m_shape = shape;
         c.m_builtScale = t.LossyScale;
         c.m_stamp = t.Version;
         c.m_movedStep = m_step;
         m_shapeOwners[shape.ShapeId] = c;
+    }
+
+    /// <summary>Adds the collider's shape to its rigid body, placed where the collider sits in the body's frame.</summary>
+    private RigidBodyShape AttachToBody(Collider c, Transform t, RigidBody rb, in ColliderGeometry geometry)
+    {
+        if (rb.m_needsCreate)
+        {
+            CreateBody(rb);
+        }
+        JRigidBody body = rb.m_body!;
+        Transform bodyTransform = rb.Transform;
+        bool sameObject = ReferenceEquals(bodyTransform, t);
+        Quaternion inverse = Quaternion.Inverse(bodyTransform.Rotation);
+        Vector3 position = sameObject ? Vector3.Zero : Vector3.Transform(t.Position - bodyTransform.Position, inverse);
+        Quaternion rotation = sameObject ? Quaternion.Identity : Quaternion.Normalize(inverse * t.Rotation);
+        RigidBodyShape shape = ShapeFactory.Create(c, geometry, position, rotation);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        body.SetMassInertia(rb.Mass);
+        rb.m_colliders.Add(c);
+        c.m_carrier = body;
+        c.m_ownsCarrier = false;
+        c.m_attached = rb;
+        c.m_actor = rb;
+        c.m_builtPosition = position;
+        c.m_builtRotation = rotation;
+        return shape;
+    }
+
+    /// <summary>Gives a collider without a rigid body a Jitter body of its own: static, or kinematic for a character mover.</summary>
+    private RigidBodyShape AttachOwnBody(Collider c, Transform t, in ColliderGeometry geometry)
+    {
+        JRigidBody body = m_world.CreateRigidBody();
+        body.Tag = c;
+        body.Position = t.Position;
+        body.Orientation = c.FollowsRotation ? t.Rotation : Quaternion.Identity;
+        RigidBodyShape shape = ShapeFactory.Create(c, geometry, Vector3.Zero, Quaternion.Identity);
+        body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        if (c is CharacterMover)
+        {
+            body.MotionType = MotionType.Kinematic;
+            body.AffectedByGravity = false;
+            body.Damping = (0f, 0f);
+            c.m_actor = c;
+        }
+        else
+        {
+            body.MotionType = MotionType.Static;
+            c.m_actor = FindMover(t);
+        }
+        c.m_carrier = body;
+        c.m_ownsCarrier = true;
+        c.m_attached = null;
+        c.m_builtPosition = Vector3.Zero;
+        c.m_builtRotation = Quaternion.Identity;
+        return shape;
     }
 
     private void Detach(Collider c)

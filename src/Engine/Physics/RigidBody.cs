@@ -247,10 +247,19 @@ public sealed partial class RigidBody : Component
     /// <summary>Turns a kinematic body to <paramref name="rotation"/> during the next fixed step; a dynamic body is teleported.</summary>
     public void MoveRotation(Quaternion rotation) => Transform.Rotation = rotation;
 
-    /// <summary>Puts the body to sleep now.</summary>
-    public void Sleep() => Body?.SetActivationState(false);
+    /// <summary>
+    /// Puts the body, with the bodies resting against it, to sleep now; it wakes when something hits it, when a
+    /// force, impulse or velocity is given to it, or on <see cref="WakeUp"/>.
+    /// </summary>
+    public void Sleep()
+    {
+        if (Body is { } body && !m_isKinematic)
+        {
+            m_world!.ForceSleep(body);
+        }
+    }
 
-    /// <summary>Wakes the body now.</summary>
+    /// <summary>Wakes the body; it takes part again from the next fixed step.</summary>
     public void WakeUp() => Body?.SetActivationState(true);
 
     /// <inheritdoc />

@@ -10,7 +10,7 @@ namespace Engine.Physics.Contacts;
 internal sealed class PairTracker<TKey>
     where TKey : notnull, IEquatable<TKey>
 {
-    private readonly Dictionary<TKey, Entry> m_pairs = new();
+    private readonly Dictionary<TKey, TrackedPair> m_pairs = new();
     private int m_step;
     private int m_touched;
 
@@ -33,7 +33,7 @@ internal sealed class PairTracker<TKey>
     /// </summary>
     public ref ColliderPair Mark(TKey key, out bool isNew)
     {
-        ref Entry entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_pairs, key, out bool exists);
+        ref TrackedPair entry = ref CollectionsMarshal.GetValueRefOrAddDefault(m_pairs, key, out bool exists);
         isNew = !exists;
         if (isNew || entry.Seen != m_step)
         {
@@ -50,7 +50,7 @@ internal sealed class PairTracker<TKey>
         {
             return;
         }
-        foreach (KeyValuePair<TKey, Entry> pair in m_pairs)
+        foreach (KeyValuePair<TKey, TrackedPair> pair in m_pairs)
         {
             if (pair.Value.Seen != m_step)
             {
@@ -58,11 +58,5 @@ internal sealed class PairTracker<TKey>
                 m_pairs.Remove(pair.Key);
             }
         }
-    }
-
-    private struct Entry
-    {
-        public ColliderPair Pair;
-        public int Seen;
     }
 }
