@@ -11,7 +11,8 @@ using RigidBody = Engine.Physics.RigidBody;
 namespace Engine.Benchmarks.Physics;
 
 /// <summary>
-/// One physics step of N bodies (four coins to one crate) in a walled arena, a tenth of them pushed every step:
+/// One physics step of N bodies (four coins to one crate) in a walled arena, a tenth of them pushed every step
+/// (or none, once the arena has settled and everything sleeps):
 /// the engine's layer (a whole headless frame: the pushing component's fixed update, transform sync, the step,
 /// pose write-back, trigger and contact bookkeeping and their calls) against bare Jitter2 on the same bodies with
 /// the same settings (deterministic, single-threaded, the same damping). Both settle for a while first.
@@ -34,6 +35,9 @@ public class ArenaStepBenchmark
 
     [Params(200, 1_000, 3_000)]
     public int Bodies { get; set; }
+
+    [Params(true, false)]
+    public bool Pushing { get; set; }
 
     [GlobalSetup(Target = nameof(Jitter))]
     public void SetupJitter()
@@ -60,6 +64,10 @@ public class ArenaStepBenchmark
         for (int i = 0; i < SETTLE_STEPS; i++)
         {
             Jitter();
+        }
+        if (!Pushing)
+        {
+            SettleJitter();
         }
     }
 
@@ -100,8 +108,14 @@ public class ArenaStepBenchmark
                 obj.AddComponent<ContactCounter>();
             }
         }
-        new SceneObject("Pusher").AddComponent<Pusher>().Bodies = bodies;
+        Pusher pusher = new SceneObject("Pusher").AddComponent<Pusher>();
+        pusher.Bodies = bodies;
         m_host.Step(SETTLE_STEPS);
+        if (!Pushing)
+        {
+            pusher.Enabled = false;
+            m_host.StepUntil(() => bodies.All(b => b.IsSleeping), 6_000);
+        }
     }
 
     [GlobalCleanup]
@@ -114,6 +128,11 @@ public class ArenaStepBenchmark
     [Benchmark(Baseline = true)]
     public void Jitter()
     {
+        if (!Pushing)
+        {
+            m_raw!.Step(STEP, false);
+            return;
+        }
         int count = Math.Max(1, m_rawBodies.Length / 10);
         for (int k = 0; k < count; k++)
         {
@@ -127,6 +146,14 @@ public class ArenaStepBenchmark
 
     [Benchmark]
     public void EngineLayer() => m_host!.Step();
+
+    private void SettleJitter()
+    {
+        for (int i = 0; i < 6_000 && m_raw!.RigidBodies.ActiveCount > 0; i++)
+        {
+            m_raw.Step(STEP, false);
+        }
+    }
 
     /// <summary>Pushes the next tenth of the bodies every fixed step, as gameplay code would.</summary>
     private sealed class Pusher : Component

@@ -26,6 +26,8 @@ public abstract class Collider : Component
     [NonSerialized] internal JRigidBody? m_carrier;
     [NonSerialized] internal bool m_ownsCarrier;
     [NonSerialized] internal RigidBody? m_attached;
+    [NonSerialized] internal bool m_onBodyTransform;
+    [NonSerialized] internal int m_freeIndex = -1;
     [NonSerialized] internal Component? m_actor;
     [NonSerialized] internal int m_stamp;
     [NonSerialized] internal int m_movedStep;

@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld
     // Keyed by Jitter's shape ids, so a step's thousands of contacts cost one look-up each; a collider whose
     // shape is rebuilt (resized, re-enabled) therefore ends its contacts and starts them again.
     private readonly PairTracker<(ulong, ulong)> m_contactPairs = new();
+    private int m_islandWakes;
+    private int m_checkedWakes;
 
     /// <summary>
     /// Finds this step's trigger overlaps: each trigger asks Jitter's tree for the shapes its box touches and
@@ -46,7 +48,7 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-        m_triggerPairs.End(m_exits, PhysicsEventKind.TriggerExit);
+        m_triggerPairs.End(m_exits, PhysicsEventKind.TriggerExit, allowResting: false, recheckResting: false);
     }
 
     private void ConsiderTriggerPair(Collider trigger, Collider other)
@@ -74,6 +76,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    /// <summary>Jitter raises this inside the step, on a worker thread when stepping multithreaded.</summary>
+    private void OnIslandActivated(Island island) => Interlocked.Increment(ref m_islandWakes);
+
     /// <summary>At least one side must be moved by a body or mover, and not both by the same one.</summary>
     private static bool CanReport(Collider a, Collider b)
     {
@@ -95,11 +100,18 @@ public sealed partial class PhysicsWorld
         return NarrowPhase.Overlap(shapeA, shapeB, orientationA, orientationB, positionA, positionB);
     }
 
-    /// <summary>Reads this step's solid contacts from Jitter (awake and sleeping) and compares them with the last step's.</summary>
+    /// <summary>
+    /// Reads this step's solid contacts from Jitter and compares them with the last step's. Only awake contacts
+    /// are read: a held pair missing from them whose bodies both sleep is resting, not parted, and is looked at
+    /// again only after some island woke. Sleeping contacts otherwise end only through this layer (a shape or
+    /// body removed or teleported, a collider turned trigger), and then every contact is read once.
+    /// </summary>
     private void DetectContacts()
     {
+        bool everyContact = m_contactsChanged;
+        m_contactsChanged = false;
         m_contactPairs.Begin(m_step);
-        Span<ContactData> contacts = m_world.RawData.Contacts;
+        Span<ContactData> contacts = everyContact ? m_world.RawData.Contacts : m_world.RawData.ActiveContacts;
         for (int i = 0; i < contacts.Length; i++)
         {
             ref ContactData contact = ref contacts[i];
@@ -121,7 +133,9 @@ public sealed partial class PhysicsWorld
                 m_enters.Add((PhysicsEventKind.CollisionEnter, pair));
             }
         }
-        m_contactPairs.End(m_exits, PhysicsEventKind.CollisionExit);
+        int wakes = Volatile.Read(ref m_islandWakes);
+        m_contactPairs.End(m_exits, PhysicsEventKind.CollisionExit, allowResting: !everyContact, recheckResting: wakes != m_checkedWakes);
+        m_checkedWakes = wakes;
     }
 
     private static ColliderPair MakeContactPair(ref ContactData contact, Collider first, Collider second)

@@ -129,6 +129,7 @@ public sealed partial class PhysicsWorld
             QueueAttach(c);
         }
         rb.m_colliders.Clear();
+        m_contactsChanged = true;
         if (rb.m_body is not null && !m_disposed)
         {
             rb.RememberVelocities(rb.m_body);
@@ -148,6 +149,7 @@ public sealed partial class PhysicsWorld
             AddTrigger(c);
             // Jitter keeps a persistent contact across the switch; without this the body stays propped up.
             c.m_carrier?.ClearContactCache();
+            m_contactsChanged = true;
         }
         else
         {
@@ -173,9 +175,11 @@ public sealed partial class PhysicsWorld
         {
             body.MotionType = MotionType.Dynamic;
             body.SetActivationState(true);
+            rb.m_awake = true;
         }
         rb.m_following = false;
         rb.m_stamp = rb.Transform.Version;
+        m_contactsChanged = true;
         MarkMoved(rb);
     }
 
@@ -188,10 +192,9 @@ public sealed partial class PhysicsWorld
         Transform t = rb.Transform;
         body.Position = t.Position;
         body.Orientation = t.Rotation;
-        if (body.MotionType != MotionType.Static)
-        {
-            body.SetActivationState(true);
-        }
+        body.SetActivationState(true);
+        rb.m_awake = true;
+        m_contactsChanged = true;
         rb.m_stamp = t.Version;
         rb.m_following = false;
         MarkMoved(rb);
@@ -202,6 +205,7 @@ public sealed partial class PhysicsWorld
     private void CreateBody(RigidBody rb)
     {
         Transform t = rb.Transform;
+        rb.m_transform = t;
         JRigidBody body = m_world.CreateRigidBody();
         body.Tag = rb;
         body.Position = t.Position;
@@ -214,7 +218,7 @@ public sealed partial class PhysicsWorld
         rb.m_body = body;
         rb.m_needsCreate = false;
         rb.m_stamp = t.Version;
-        rb.m_wasActive = true;
+        rb.m_awake = true;
     }
 
     private void Attach(Collider c)
@@ -225,6 +229,13 @@ public sealed partial class PhysicsWorld
         RigidBody? rb = c is CharacterMover ? null : FindBody(t);
         ColliderGeometry geometry = c.BuildGeometry(t.LossyScale);
         RigidBodyShape shape = rb is null ? AttachOwnBody(c, t, geometry) : AttachToBody(c, t, rb, geometry);
+        c.m_onBodyTransform = rb is not null && ReferenceEquals(rb.Transform, t);
+        if (!c.m_onBodyTransform)
+        {
+            // Colliders on their body's own transform are checked with the body; the rest follow their own.
+            c.m_freeIndex = m_freeColliders.Count;
+            m_freeColliders.Add(c);
+        }
         c.m_shape = shape;
         c.m_builtScale = t.LossyScale;
         c.m_stamp = t.Version;
@@ -294,6 +305,7 @@ public sealed partial class PhysicsWorld
             return;
         }
         m_shapeOwners.Remove(c.m_shape.ShapeId);
+        m_contactsChanged = true;
         if (c.m_ownsCarrier)
         {
             m_world.Remove(c.m_carrier!);
@@ -307,8 +319,13 @@ public sealed partial class PhysicsWorld
         ClearAttachment(c);
     }
 
-    private static void ClearAttachment(Collider c)
+    private void ClearAttachment(Collider c)
     {
+        if (c.m_freeIndex >= 0)
+        {
+            SwapRemove(m_freeColliders, c.m_freeIndex, static (x, i) => x.m_freeIndex = i);
+            c.m_freeIndex = -1;
+        }
         c.m_shape = null;
         c.m_carrier = null;
         c.m_ownsCarrier = false;

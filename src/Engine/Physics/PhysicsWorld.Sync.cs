@@ -9,21 +9,24 @@ public sealed partial class PhysicsWorld
 {
     private const float GEOMETRY_EPSILON = 1e-5f;
 
-    /// <summary>Brings Jitter in line with the transforms and settings before a step.</summary>
+    /// <summary>
+    /// Brings Jitter in line with the transforms and settings before a step. Work is per body and per collider
+    /// that does not sit on its body's transform, a version compare each when nothing moved.
+    /// </summary>
     private void SyncIn(float fixedDelta)
     {
         bool deltaChanged = fixedDelta != m_lastFixedDelta;
         m_lastFixedDelta = fixedDelta;
-        for (int i = 0; i < m_colliders.Count; i++)
+        for (int i = 0; i < m_freeColliders.Count; i++)
         {
-            SyncCollider(m_colliders[i]);
+            SyncCollider(m_freeColliders[i]);
         }
-        // A rebuilt shape queues its collider again; join those before the bodies move.
-        Flush();
         for (int i = 0; i < m_bodies.Count; i++)
         {
             SyncBody(m_bodies[i], fixedDelta, deltaChanged);
         }
+        // Shapes rebuilt above (resized, moved inside their body) join before the step.
+        Flush();
         for (int i = 0; i < m_movers.Count; i++)
         {
             SyncMover(m_movers[i], fixedDelta);
@@ -54,6 +57,8 @@ public sealed partial class PhysicsWorld
             body.Position = t.Position;
             body.Orientation = t.Rotation;
             c.m_movedStep = m_step;
+            // Teleporting drops the body's contacts, sleeping ones included.
+            m_contactsChanged |= !c.m_isTrigger;
         }
     }
 
@@ -85,11 +90,12 @@ public sealed partial class PhysicsWorld
         {
             rb.ApplyDamping(body, fixedDelta);
         }
-        Transform t = rb.Transform;
+        Transform t = rb.m_transform!;
         int version = t.Version;
         if (version != rb.m_stamp)
         {
             rb.m_stamp = version;
+            QueueResizedColliders(rb, t);
             if (rb.IsKinematic)
             {
                 DriveKinematic(body, t.Position, t.Rotation, fixedDelta);
@@ -100,6 +106,8 @@ public sealed partial class PhysicsWorld
                 body.Position = t.Position;
                 body.Orientation = t.Rotation;
                 body.SetActivationState(true);
+                rb.m_awake = true;
+                m_contactsChanged = true;
             }
             MarkMoved(rb);
         }
@@ -110,7 +118,20 @@ public sealed partial class PhysicsWorld
             rb.m_following = false;
         }
         rb.ApplyPendingForces(body, fixedDelta);
-        rb.m_preStepVelocity = body.Velocity;
+        // A sleeping body is at rest: skip reading Jitter's data for it.
+        rb.m_preStepVelocity = rb.m_awake ? body.Velocity : Vector3.Zero;
+    }
+
+    /// <summary>Colliders on the body's own transform change size only with that transform.</summary>
+    private void QueueResizedColliders(RigidBody rb, Transform t)
+    {
+        foreach (Collider c in rb.m_colliders)
+        {
+            if (c.m_onBodyTransform && !NearlyEqual(t.LossyScale, c.m_builtScale))
+            {
+                QueueAttach(c);
+            }
+        }
     }
 
     private void SyncMover(CharacterMover mover, float fixedDelta)
@@ -166,30 +187,45 @@ public sealed partial class PhysicsWorld
         body.AngularVelocity = angular;
     }
 
-    /// <summary>Writes the poses of dynamic bodies that moved in the step (or fell asleep in it) to their transforms.</summary>
+    /// <summary>
+    /// Writes the poses of the dynamic bodies Jitter moved in the step to their transforms, and once more the pose
+    /// of each that fell asleep in it. Sleeping bodies cost nothing here.
+    /// </summary>
     private void SyncOut()
     {
-        for (int i = 0; i < m_bodies.Count; i++)
+        List<RigidBody> awake = m_nextAwakeBodies;
+        awake.Clear();
+        foreach (JRigidBody body in m_world.RigidBodies.Active)
         {
-            RigidBody rb = m_bodies[i];
-            if (rb.m_body is not { } body || body.MotionType != MotionType.Dynamic)
+            if (body.Tag is RigidBody rb && !rb.IsKinematic)
             {
-                continue;
+                WritePose(rb, body);
+                rb.m_awake = true;
+                rb.m_awakeStep = m_step;
+                awake.Add(rb);
             }
-            bool active = body.IsActive;
-            if (!active && !rb.m_wasActive)
+        }
+        foreach (RigidBody rb in m_awakeBodies)
+        {
+            if (rb.m_awakeStep != m_step && rb.m_world == this && rb.m_body is { } body && !rb.IsKinematic)
             {
-                continue;
+                WritePose(rb, body);
+                rb.m_awake = false;
             }
-            rb.m_wasActive = active;
-            Transform t = rb.Transform;
-            t.SetPositionAndRotation(body.Position, body.Orientation);
-            rb.m_stamp = t.Version;
-            foreach (Collider c in rb.m_colliders)
-            {
-                c.m_stamp = c.Transform.Version;
-                c.m_movedStep = m_step;
-            }
+        }
+        m_nextAwakeBodies = m_awakeBodies;
+        m_awakeBodies = awake;
+    }
+
+    private void WritePose(RigidBody rb, JRigidBody body)
+    {
+        Transform t = rb.m_transform!;
+        t.SetPositionAndRotation(body.Position, body.Orientation);
+        rb.m_stamp = t.Version;
+        foreach (Collider c in rb.m_colliders)
+        {
+            c.m_stamp = c.Transform.Version;
+            c.m_movedStep = m_step;
         }
     }
 

@@ -42,13 +42,17 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private readonly World m_world;
     private readonly List<Collider> m_colliders = new();
     private readonly List<Collider> m_triggers = new();
+    private readonly List<Collider> m_freeColliders = new();
     private readonly List<RigidBody> m_bodies = new();
     private readonly List<CharacterMover> m_movers = new();
+    private List<RigidBody> m_awakeBodies = new();
+    private List<RigidBody> m_nextAwakeBodies = new();
     private readonly List<RigidBody> m_pendingBodies = new();
     private readonly List<Collider> m_pendingColliders = new();
     private readonly Dictionary<ulong, Collider> m_shapeOwners = new();
     private readonly List<IDynamicTreeProxy> m_proxies = new();
     private bool m_hasPending;
+    private bool m_contactsChanged = true;
     private bool m_disposed;
     private bool m_deterministic = true;
     private float m_lastFixedDelta = GameClock.DEFAULT_FIXED_DELTA;
@@ -62,6 +66,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             BroadPhaseFilter = new TriggerPairFilter(),
             SolveMode = SolveMode.Deterministic,
         };
+        m_world.IslandActivated += OnIslandActivated;
         m_rayPre = AcceptQueryProxy;
         m_sweepPre = AcceptSweepProxy;
     }

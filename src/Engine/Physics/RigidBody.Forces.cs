@@ -34,6 +34,7 @@ public sealed partial class RigidBody
                 {
                     JVector impulse = mode == ForceMode.Impulse ? force : force * m_mass;
                     body.ApplyImpulse(impulse);
+                    m_awake = true;
                 }
                 break;
         }
@@ -62,6 +63,7 @@ public sealed partial class RigidBody
                     JVector impulse = mode == ForceMode.Impulse ? force : force * m_mass;
                     JVector point = position;
                     body.ApplyImpulse(impulse, point);
+                    m_awake = true;
                 }
                 break;
         }
@@ -84,6 +86,7 @@ public sealed partial class RigidBody
         {
             AddAngularImpulse(body, torque);
             body.SetActivationState(true);
+            m_awake = true;
         }
     }
 
@@ -103,6 +106,7 @@ public sealed partial class RigidBody
             body.ApplyImpulse(impulse);
             AddAngularImpulse(body, m_torque * fixedDelta);
             body.SetActivationState(true);
+            m_awake = true;
         }
         ClearPendingForces();
     }

@@ -29,10 +29,12 @@ public sealed partial class RigidBody : Component
     [NonSerialized] internal PhysicsWorld? m_world;
     [NonSerialized] internal int m_index = -1;
     [NonSerialized] internal JRigidBody? m_body;
+    [NonSerialized] internal Transform? m_transform;
     [NonSerialized] internal bool m_needsCreate;
     [NonSerialized] internal int m_stamp;
     [NonSerialized] internal bool m_following;
-    [NonSerialized] internal bool m_wasActive;
+    [NonSerialized] internal bool m_awake;
+    [NonSerialized] internal int m_awakeStep = -1;
     [NonSerialized] internal bool m_dampingDirty = true;
     [NonSerialized] internal Vector3 m_preStepVelocity;
     internal readonly List<Collider> m_colliders = new();
@@ -187,6 +189,7 @@ public sealed partial class RigidBody : Component
             {
                 body.Velocity = value;
                 body.SetActivationState(true);
+                m_awake = true;
             }
         }
     }
@@ -206,6 +209,7 @@ public sealed partial class RigidBody : Component
             {
                 body.AngularVelocity = value;
                 body.SetActivationState(true);
+                m_awake = true;
             }
         }
     }
@@ -235,9 +239,6 @@ public sealed partial class RigidBody : Component
     /// <summary>True while the body sleeps (at rest, skipped by the solver until something wakes it).</summary>
     public bool IsSleeping => Body is { } body && !body.IsActive;
 
-    /// <summary>The body's mass-weighted centre is its position; this is where forces without a point act.</summary>
-    public Vector3 WorldCenterOfMass => Position;
-
     /// <summary>
     /// Moves a kinematic body to <paramref name="position"/> during the next fixed step, pushing dynamic bodies
     /// on its way; a dynamic body is teleported there at the next step.
@@ -260,7 +261,14 @@ public sealed partial class RigidBody : Component
     }
 
     /// <summary>Wakes the body; it takes part again from the next fixed step.</summary>
-    public void WakeUp() => Body?.SetActivationState(true);
+    public void WakeUp()
+    {
+        if (Body is { } body)
+        {
+            body.SetActivationState(true);
+            m_awake = true;
+        }
+    }
 
     /// <inheritdoc />
     protected internal override void OnEnable() => PhysicsWorld.Current.AddBody(this);

@@ -55,6 +55,27 @@ public class CollisionTests
     }
 
     [Fact]
+    public void Contact_holds_while_its_bodies_sleep_and_ends_when_one_is_knocked_away()
+    {
+        using var scene = new PhysicsScene();
+        BoxCollider ground = PhysicsScene.Ground();
+        RigidBody crate = PhysicsScene.Body(PhysicsScene.Object("Crate", new Vector3(0f, 0.5f, 0f)));
+        crate.SceneObject.AddComponent<BoxCollider>();
+        ContactRecorder calls = PhysicsScene.Record(crate);
+        Assert.True(scene.Host.StepUntil(() => crate.IsSleeping, 600));
+        scene.Step(300);
+        Assert.Equal(new[] { "collision enter" }, calls.Calls);
+
+        crate.AddForce(new Vector3(0f, 6f, 0f), ForceMode.VelocityChange);
+        scene.Step(10);
+        Assert.Equal(new[] { "collision enter", "collision exit" }, calls.Calls);
+        Assert.Same(ground, calls.CollisionExits[0].Collider);
+
+        Assert.True(scene.Host.StepUntil(() => crate.IsSleeping, 600));
+        Assert.Equal(new[] { "collision enter", "collision exit", "collision enter" }, calls.Calls);
+    }
+
+    [Fact]
     public void Turning_a_resting_body_into_a_trigger_drops_its_contact_and_it_falls_through()
     {
         using var scene = new PhysicsScene();

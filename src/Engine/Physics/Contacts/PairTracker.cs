@@ -13,6 +13,7 @@ internal sealed class PairTracker<TKey>
     private readonly Dictionary<TKey, TrackedPair> m_pairs = new();
     private int m_step;
     private int m_touched;
+    private int m_resting;
 
     /// <summary>Number of pairs held.</summary>
     public int Count => m_pairs.Count;
@@ -40,23 +41,52 @@ internal sealed class PairTracker<TKey>
             entry.Seen = m_step;
             m_touched++;
         }
+        if (entry.Resting)
+        {
+            entry.Resting = false;
+            m_resting--;
+        }
         return ref entry.Pair;
     }
 
-    /// <summary>Drops every pair not marked this step, adding each to <paramref name="exits"/> as <paramref name="kind"/>.</summary>
-    public void End(List<(PhysicsEventKind Kind, ColliderPair Pair)> exits, PhysicsEventKind kind)
+    /// <summary>
+    /// Drops every pair not marked this step, adding each to <paramref name="exits"/> as <paramref name="kind"/>.
+    /// With <paramref name="allowResting"/>, a pair whose bodies both sleep is kept (resting) instead, and costs
+    /// nothing in later steps until it is marked again or <paramref name="recheckResting"/> asks whether its
+    /// bodies still sleep (after something woke).
+    /// </summary>
+    public void End(List<(PhysicsEventKind Kind, ColliderPair Pair)> exits, PhysicsEventKind kind, bool allowResting, bool recheckResting)
     {
-        if (m_touched == m_pairs.Count)
+        bool skipResting = allowResting && !recheckResting;
+        if (m_touched + (skipResting ? m_resting : 0) == m_pairs.Count)
         {
             return;
         }
-        foreach (KeyValuePair<TKey, TrackedPair> pair in m_pairs)
+        foreach (KeyValuePair<TKey, TrackedPair> held in m_pairs)
         {
-            if (pair.Value.Seen != m_step)
+            TrackedPair entry = held.Value;
+            if (entry.Seen == m_step || (skipResting && entry.Resting))
             {
-                exits.Add((kind, pair.Value.Pair));
-                m_pairs.Remove(pair.Key);
+                continue;
             }
+            if (allowResting && BothAsleep(entry.Pair))
+            {
+                if (!entry.Resting)
+                {
+                    CollectionsMarshal.GetValueRefOrNullRef(m_pairs, held.Key).Resting = true;
+                    m_resting++;
+                }
+                continue;
+            }
+            if (entry.Resting)
+            {
+                m_resting--;
+            }
+            exits.Add((kind, entry.Pair));
+            m_pairs.Remove(held.Key);
         }
     }
+
+    private static bool BothAsleep(in ColliderPair pair)
+        => pair.A?.m_carrier is { IsActive: false } && pair.B?.m_carrier is { IsActive: false };
 }
