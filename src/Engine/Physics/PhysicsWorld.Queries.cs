@@ -22,7 +22,8 @@ public sealed partial class PhysicsWorld
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length but zero) up to
     /// <paramref name="maxDistance"/> and reports the first collider it meets whose object's layer is in
     /// <paramref name="layerMask"/> (triggers only with <paramref name="hitTriggers"/>). Colliders around the
-    /// origin count as hit at distance 0, with the normal facing back along the ray. Allocates nothing.
+    /// origin count as hit at distance 0, with the normal facing back along the ray. Queries see the world as the
+    /// last fixed step left it (a static collider moved since is found where it was). Allocates nothing.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ALL_LAYERS, bool hitTriggers = true)
     {

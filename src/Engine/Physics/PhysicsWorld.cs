@@ -28,8 +28,8 @@ namespace Engine.Physics;
 /// sleeps; it ends (exit) when the colliders part, when either is disabled, deactivated or destroyed, or when
 /// no trigger is left in the pair. The calls go to every active, enabled component of the collider's object
 /// and, when the collider sits on a child of its rigid body's object, also to the components of the body's
-/// object. Solid contacts report for pairs that Jitter resolves (a dynamic body against anything solid).
-/// Main thread only.
+/// object. Solid contacts report for pairs that Jitter resolves (a dynamic body against anything solid); a
+/// contact also holds while its bodies sleep. Main thread only.
 /// </summary>
 public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 {
