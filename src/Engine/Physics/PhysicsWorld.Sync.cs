@@ -90,7 +90,7 @@ public sealed partial class PhysicsWorld
         {
             rb.ApplyDamping(body, fixedDelta);
         }
-        Transform t = rb.m_transform!;
+        Transform t = TransformOf(rb);
         int version = t.Version;
         if (version != rb.m_stamp)
         {
@@ -219,7 +219,7 @@ public sealed partial class PhysicsWorld
 
     private void WritePose(RigidBody rb, JRigidBody body)
     {
-        Transform t = rb.m_transform!;
+        Transform t = TransformOf(rb);
         t.SetPositionAndRotation(body.Position, body.Orientation);
         rb.m_stamp = t.Version;
         foreach (Collider c in rb.m_colliders)
@@ -227,6 +227,19 @@ public sealed partial class PhysicsWorld
             c.m_stamp = c.Transform.Version;
             c.m_movedStep = m_step;
         }
+    }
+
+    /// <summary>The body's transform, kept at hand: looking it up through the object costs a miss per body and step.</summary>
+    private static Transform TransformOf(RigidBody rb)
+    {
+        Transform? t = rb.m_transform;
+        // A transform replaced by a derived one (a UI rect transform) reads as destroyed.
+        if (t is null || t.IsDestroyed)
+        {
+            t = rb.Transform;
+            rb.m_transform = t;
+        }
+        return t;
     }
 
     private static bool NearlyEqual(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) <= GEOMETRY_EPSILON * GEOMETRY_EPSILON;
