@@ -14,8 +14,13 @@ namespace Engine.Hosting;
 public sealed class HeadlessHost : IDisposable
 {
     private readonly List<LogEntry> m_log = new();
+    private readonly string? m_ownedDataFolder;
 
-    /// <summary>Starts a runtime. With <paramref name="dataFolder"/>, preferences go to a file there; else to memory.</summary>
+    /// <summary>
+    /// Starts a runtime. With <paramref name="dataFolder"/>, preferences go to a file there; else they stay in
+    /// memory and the data folder is a fresh temp folder removed on dispose, so files the game writes (logs,
+    /// analytics) never mix between runs.
+    /// </summary>
     public HeadlessHost(float frameDelta = 1f / 60f, string? dataFolder = null, int seed = 0, int screenWidth = 1080, int screenHeight = 1920)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameDelta);
@@ -25,10 +30,15 @@ public sealed class HeadlessHost : IDisposable
         IPreferenceBackend backend = dataFolder is null
             ? new MemoryPreferenceBackend()
             : new FilePreferenceBackend(Path.Combine(dataFolder, FilePreferenceBackend.FILE_NAME));
+        if (dataFolder is null)
+        {
+            m_ownedDataFolder = Path.Combine(Path.GetTempPath(), "coinpush-headless", Guid.NewGuid().ToString("N"));
+            Directory.CreateDirectory(m_ownedDataFolder);
+        }
         var platform = new PlatformInfo
         {
             Platform = "Headless",
-            DataPath = dataFolder ?? Path.GetTempPath(),
+            DataPath = dataFolder ?? m_ownedDataFolder!,
             ScreenWidth = screenWidth,
             ScreenHeight = screenHeight,
             TargetFrameRate = -1,
@@ -139,6 +149,10 @@ public sealed class HeadlessHost : IDisposable
     {
         Log.MessageReceived -= OnLog;
         Runtime.Dispose();
+        if (m_ownedDataFolder is not null && Directory.Exists(m_ownedDataFolder))
+        {
+            Directory.Delete(m_ownedDataFolder, recursive: true);
+        }
     }
 
     private void OnLog(LogEntry entry)

@@ -24,6 +24,9 @@ public static class Application
         set => Runtime.Platform.TargetFrameRate = value;
     }
 
+    /// <inheritdoc cref="PlatformInfo.NetworkReachability"/>
+    public static NetworkReachability InternetReachability => Runtime.Platform.NetworkReachability;
+
     /// <summary>True once quitting began: singletons stop creating instances from then on.</summary>
     public static bool IsQuitting => Runtime.IsQuitting;
 

@@ -1,8 +1,12 @@
+using System.Net.NetworkInformation;
+
 namespace Engine.Platform;
 
 /// <summary>What the host tells the game about the application, the screen and the device.</summary>
 public sealed class PlatformInfo
 {
+    private NetworkReachability? m_networkReachability;
+
     /// <summary>Application version text.</summary>
     public string Version { get; set; } = "0.0.0";
 
@@ -44,4 +48,16 @@ public sealed class PlatformInfo
 
     /// <summary>Frame rate the host aims for; -1 for as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>
+    /// How the device reaches the network: the value a host or test set (a test simulates being offline), else
+    /// the operating system's answer at each read (any usable interface counts as a local network).
+    /// </summary>
+    public NetworkReachability NetworkReachability
+    {
+        get => m_networkReachability ?? (NetworkInterface.GetIsNetworkAvailable()
+            ? NetworkReachability.ReachableViaLocalAreaNetwork
+            : NetworkReachability.NotReachable);
+        set => m_networkReachability = value;
+    }
 }

@@ -13,6 +13,7 @@ public sealed class SceneManager
 
     private readonly GameRuntime m_runtime;
     private readonly Dictionary<string, Action<Scene>> m_builders = new(StringComparer.Ordinal);
+    private readonly List<string> m_registrationOrder = new();
     private readonly List<Scene> m_loaded = new();
     private readonly Scene m_survivors;
     private int m_nextHandle = 1;
@@ -41,7 +42,17 @@ public sealed class SceneManager
     public Scene SurvivorsScene => m_survivors;
 
     /// <summary>Registers (or replaces) the builder of the scene <paramref name="name"/>.</summary>
-    public void Register(string name, Action<Scene> builder) => m_builders[name] = builder;
+    public void Register(string name, Action<Scene> builder)
+    {
+        if (!m_builders.ContainsKey(name))
+        {
+            m_registrationOrder.Add(name);
+        }
+        m_builders[name] = builder;
+    }
+
+    /// <summary>The registered scene names in the order they were first registered: the game's build order.</summary>
+    public IReadOnlyList<string> RegisteredNames => m_registrationOrder;
 
     /// <summary>True when a builder is registered under <paramref name="name"/>.</summary>
     public bool IsRegistered(string name) => m_builders.ContainsKey(name);

@@ -1,0 +1,5 @@
+/// <summary>Settings of the publisher's desktop tool.</summary>
+public sealed class DesktopToolSettings
+{
+    public ToolTips desktopToolTips = new();
+}

@@ -1,0 +1,5 @@
+/// <summary>Tips a tool shows its user.</summary>
+public sealed class ToolTips
+{
+    public string[] toolTips = Array.Empty<string>();
+}

@@ -1,0 +1,15 @@
+namespace HVCore.SaveData;
+
+/// <summary>The SDK's bucket of missions (not created in this game).</summary>
+public sealed class BucketMission : BucketBase
+{
+    public const string BUCKET_KEY = "BUCKET_MISSION";
+
+    private static readonly string[] s_keys = Array.Empty<string>();
+
+    /// <inheritdoc />
+    public override string GetBucketKey() => BUCKET_KEY;
+
+    /// <inheritdoc />
+    protected override IReadOnlyList<string> GetOwnedKeys() => s_keys;
+}
