@@ -137,7 +137,9 @@ public sealed partial class PhysicsWorld
         JQuaternion orientation = Quaternion.Normalize(rotation);
         JVector jPosition = position;
         ShapeHelper.CalculateBoundingBox(support, orientation, jPosition, out JBoundingBox box);
-        return Bounds.FromMinMax(box.Min, box.Max);
+        var bounds = default(Bounds);
+        bounds.SetMinMax(box.Min, box.Max);
+        return bounds;
     }
 
     private bool AcceptQueryProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape owned && Accepts(owned.Owner, m_queryMask, m_queryTriggers);
