@@ -1,1 +1,16 @@
-return 0;
+using CoinPush.Desktop;
+
+// Options first: a bad command line or a missing display must end cleanly before raylib is touched.
+int? exit = OptionsParser.Parse(args, Console.Out, Console.Error, Environment.GetEnvironmentVariable, out Options? options);
+if (exit is int code)
+{
+    return code;
+}
+if (!options!.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+{
+    Console.Error.WriteLine($"coinpush: {problem}");
+    return OptionsParser.USAGE_ERROR;
+}
+using var log = new StderrLog(Console.Error);
+GameStartup startup = GameStartup.Demo;
+return options.Headless ? HeadlessLoop.Run(options, startup, Console.Error) : DesktopHost.Run(options, startup, Console.Error);

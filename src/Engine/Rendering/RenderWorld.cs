@@ -1,14 +1,17 @@
 namespace Engine.Rendering;
 
 /// <summary>
-/// What there is to draw: the enabled cameras, lights and mesh renderers of the loaded scenes. Components
-/// add and remove themselves as they are enabled and disabled; the backend reads the lists each frame.
+/// What there is to draw: the enabled cameras, lights, mesh renderers, particle effects and line renderers
+/// of the loaded scenes. Components add and remove themselves as they are enabled and disabled; the backend
+/// reads the lists each frame.
 /// </summary>
 public sealed class RenderWorld
 {
     private readonly List<Camera> m_cameras = new();
     private readonly List<DirectionalLight> m_lights = new();
     private readonly List<MeshRenderer> m_renderers = new();
+    private readonly List<ParticleEmitter> m_particles = new();
+    private readonly List<LineRenderer> m_lines = new();
 
     /// <summary>The screen-space drawing of the current frame, filled by the UI system.</summary>
     public UiDrawList Ui { get; } = new();
@@ -25,6 +28,12 @@ public sealed class RenderWorld
     /// <summary>Enabled mesh renderers.</summary>
     public IReadOnlyList<MeshRenderer> Renderers => m_renderers;
 
+    /// <summary>Enabled particle effects.</summary>
+    public IReadOnlyList<ParticleEmitter> Particles => m_particles;
+
+    /// <summary>Enabled line renderers.</summary>
+    public IReadOnlyList<LineRenderer> Lines => m_lines;
+
     internal void Add(Camera camera) => m_cameras.Add(camera);
 
     internal void Remove(Camera camera) => m_cameras.Remove(camera);
@@ -36,6 +45,14 @@ public sealed class RenderWorld
     internal void Add(MeshRenderer renderer) => m_renderers.Add(renderer);
 
     internal void Remove(MeshRenderer renderer) => SwapRemove(m_renderers, renderer);
+
+    internal void Add(ParticleEmitter emitter) => m_particles.Add(emitter);
+
+    internal void Remove(ParticleEmitter emitter) => SwapRemove(m_particles, emitter);
+
+    internal void Add(LineRenderer line) => m_lines.Add(line);
+
+    internal void Remove(LineRenderer line) => m_lines.Remove(line);
 
     /// <summary>The enabled camera tagged "MainCamera" that was enabled first, or null.</summary>
     public Camera? MainCamera

@@ -195,7 +195,7 @@ public sealed class UpgradeManagerTests : IDisposable
     public void Offline_time_is_paid_past_a_minute_and_up_to_two_hours(int away, int paid)
     {
         const int NOW = 1_700_000_000;
-        Assert.Equal(paid, UpgradeManager.OfflineTimeToPay(NOW, NOW - away, UpgradeManager.MIN_TIME_AWAY, UpgradeManager.MAX_TIME_AWAY));
+        Assert.Equal(paid, OfflineEarnings.OfflineTimeToPay(NOW, NOW - away, UpgradeManager.MIN_TIME_AWAY, UpgradeManager.MAX_TIME_AWAY));
     }
 
     [Fact]
@@ -206,13 +206,13 @@ public sealed class UpgradeManagerTests : IDisposable
         UpgradeManager upgrades = UpgradeManager.Instance!;
         upgrades.RegisterOfflineEarnings("EARNINGS", Linear(), 3);
         upgrades.Configure();
-        Assert.DoesNotContain(m_host.LogEntries, e => e.Message.Contains("Offline earnings"));
+        Assert.False(OfflineEarningsPayout.IsShowing());
 
         m_host.Pause(true);
         Assert.Equal((int)TimeUtils.GetEpochTime(), Halvo.GetInt("while_away_time_stamp"));
         now = now.AddMinutes(3);
         m_host.Pause(false);
 
-        Assert.Contains(m_host.LogEntries, e => e.Message.Contains("180 s at 3 per minute"));
+        Assert.True(OfflineEarningsPayout.IsShowing(), "three minutes away at the upgrade's rate show a payout");
     }
 }

@@ -1,6 +1,3 @@
-using HVCore;
-using HVCore.Utils;
-
 namespace HVGameplay;
 
 public sealed partial class UpgradeManager
@@ -9,22 +6,7 @@ public sealed partial class UpgradeManager
     public void EnableOfflineEarnings(bool enabled) => m_hasOfflineEarnings = enabled;
 
     /// <summary>Starts the time away afresh from now.</summary>
-    public void ResetOfflineTime() => Halvo.SetInt(BucketGameplaySubmodule.WHILE_AWAY_TIME_STAMP, NowSeconds());
-
-    /// <summary>
-    /// Seconds of absence to pay for when the player comes back at <paramref name="now"/> after leaving at
-    /// <paramref name="stamp"/> (both in seconds since 1970): 0 up to <paramref name="minTimeAway"/>, at
-    /// most <paramref name="maxTimeAway"/>.
-    /// </summary>
-    public static int OfflineTimeToPay(int now, int stamp, float minTimeAway, float maxTimeAway)
-    {
-        int away = now - stamp;
-        if (away <= minTimeAway)
-        {
-            return 0;
-        }
-        return away > maxTimeAway ? (int)maxTimeAway : away;
-    }
+    public void ResetOfflineTime() => OfflineEarnings.ResetOfflineTime();
 
     /// <inheritdoc />
     protected override void OnApplicationPause(bool paused)
@@ -33,31 +15,16 @@ public sealed partial class UpgradeManager
         {
             return;
         }
-        if (paused)
-        {
-            ResetOfflineTime();
-        }
-        else
-        {
-            CheckOfflineEarnings();
-        }
+        OfflineEarnings.HandleApplicationPause(paused, m_minTimeAway, m_maxTimeAway, OfflineEarningsRate);
     }
 
     private void CheckOfflineEarnings()
     {
-        int now = NowSeconds();
-        int stamp = Halvo.GetInt(BucketGameplaySubmodule.WHILE_AWAY_TIME_STAMP, now);
-        int time = OfflineTimeToPay(now, stamp, m_minTimeAway, m_maxTimeAway);
-        if (time == 0 || string.IsNullOrEmpty(m_offlineEarningsKey))
+        if (!string.IsNullOrEmpty(m_offlineEarningsKey))
         {
-            return;
+            OfflineEarnings.CheckOfflineEarnings(m_minTimeAway, m_maxTimeAway, OfflineEarningsRate);
         }
-        ShowOfflineEarnings(time, GetValue(m_offlineEarningsKey, -1));
     }
 
-    // The game registers no offline-earnings upgrade, so no pop-up template ships to pay through.
-    private static void ShowOfflineEarnings(int time, float earningsPerMinute)
-        => Log.Warning($"Offline earnings are due for {time} s at {earningsPerMinute} per minute, but this build has no offline-earnings pop-up to pay them.");
-
-    private static int NowSeconds() => (int)TimeUtils.GetEpochTime();
+    private float OfflineEarningsRate() => GetValue(m_offlineEarningsKey!, -1);
 }

@@ -22,6 +22,8 @@ public sealed class RezoruvoAnalytics
         {
             OfferedCount = saveData.GetInt(BucketAnalytics.REWARD_AD_OFFERED_COUNT, null, 0),
         };
+        // An event still open when the game closes (the bank's merged earnings) would otherwise be lost.
+        Engine.Platform.Application.Quitting += SendOpenEvents;
     }
 
     /// <summary>Where sent events go.</summary>
@@ -74,6 +76,15 @@ public sealed class RezoruvoAnalytics
             return;
         }
         m_transport.Send(open);
+    }
+
+    /// <summary>Sends every open event, oldest first, and forgets them.</summary>
+    public void SendOpenEvents()
+    {
+        foreach (int key in m_openEvents.Keys.Order().ToArray())
+        {
+            CloseEventWithKey(key);
+        }
     }
 
     /// <summary>Counts one more rewarded-video offer (kept in the save store).</summary>

@@ -1,0 +1,131 @@
+using Engine.Platform;
+using Engine.Raylib;
+using Engine.Raylib.Platform;
+
+namespace CoinPush.Desktop;
+
+/// <summary>
+/// Runs the game in the window: one engine frame per displayed frame, drawing inside the frame's drawing
+/// phase, then the input raylib gathered is queued for the next frame. F11 or Alt+Enter switches full
+/// screen, F2 saves a timestamped screenshot into the data folder, losing the focus or minimising pauses
+/// the application, and closing the window (or --frames, the game, Ctrl+C) quits, which saves.
+/// </summary>
+internal sealed class DesktopHost
+{
+    /// <summary>Subfolder of the data folder for screenshots taken with F2.</summary>
+    public const string SCREENSHOT_FOLDER = "screenshots";
+
+    private readonly Options m_options;
+    private readonly RaylibBackend m_backend;
+    private readonly GameRuntime m_runtime;
+    private readonly PlatformInfo m_platform;
+    private readonly PauseOnFocusLoss m_focus = new();
+    private readonly Action m_draw;
+    private readonly Action m_drawAndCapture;
+    private string? m_capturePath;
+    private string? m_requestedScreenshot;
+    private bool m_lastCaptureSaved = true;
+
+    private DesktopHost(Options options, RaylibBackend backend, GameRuntime runtime, PlatformInfo platform)
+    {
+        m_options = options;
+        m_backend = backend;
+        m_runtime = runtime;
+        m_platform = platform;
+        m_draw = () => m_backend.Render(m_runtime.Rendering);
+        m_drawAndCapture = () => m_lastCaptureSaved = m_backend.Render(m_runtime.Rendering, m_capturePath);
+    }
+
+    /// <summary>Opens the window and runs until the end; returns the exit code.</summary>
+    public static int Run(Options options, GameStartup startup, TextWriter error)
+    {
+        RaylibBackend backend;
+        try
+        {
+            backend = new RaylibBackend(new WindowSettings());
+        }
+        catch (InvalidOperationException ex)
+        {
+            error.WriteLine($"coinpush: {ex.Message} Run under xvfb-run or pass --headless.");
+            return OptionsParser.USAGE_ERROR;
+        }
+        using (backend)
+        {
+            var platform = new PlatformInfo { Platform = "Desktop", TargetFrameRate = 60 };
+            backend.BeginFrame(platform);
+            using GameRuntime runtime = HostRuntime.Create(options, platform, new DesktopPlatformServices());
+            runtime.Rendering.TextMeasurer = backend.TextMeasurer;
+            startup.Start(runtime, options, hasWindow: true);
+            try
+            {
+                return new DesktopHost(options, backend, runtime, platform).Loop(error);
+            }
+            catch (Exception ex)
+            {
+                return HostRuntime.StopAfterFailure(runtime, ex, error);
+            }
+        }
+    }
+
+    private int Loop(TextWriter error)
+    {
+        using var signal = new QuitSignal();
+        bool? saved = null;
+        for (int frame = 1; !m_backend.CloseRequested && !m_runtime.QuitRequested && !signal.Requested; frame++)
+        {
+            bool last = m_options.Frames is int frames && frame >= frames;
+            bool capture = last && m_options.ScreenshotPath is not null;
+            RunFrame(capture ? m_options.ScreenshotPath : TakeRequestedScreenshot());
+            if (capture)
+            {
+                saved = m_lastCaptureSaved;
+            }
+            if (last)
+            {
+                break;
+            }
+        }
+        if (m_options.ScreenshotPath is not null && saved is null)
+        {
+            // The run ended before a planned last frame: show the state it ended in once more and save that.
+            saved = m_backend.Render(m_runtime.Rendering, m_options.ScreenshotPath);
+        }
+        m_runtime.Quit();
+        if (saved == false)
+        {
+            error.WriteLine($"coinpush: the screenshot could not be saved to '{m_options.ScreenshotPath}'.");
+            return 1;
+        }
+        return 0;
+    }
+
+    /// <summary>One frame: window size in, engine frame with drawing (saving it to <paramref name="capturePath"/> if given), input and focus out.</summary>
+    private void RunFrame(string? capturePath)
+    {
+        m_capturePath = capturePath;
+        m_backend.BeginFrame(m_platform);
+        m_runtime.RunFrame(m_backend.FrameDelta, capturePath is null ? m_draw : m_drawAndCapture);
+        m_capturePath = null;
+        HandleHostCommands(m_backend.PollInput(m_runtime.Input));
+        m_focus.Update(m_runtime, m_backend.IsFocused, m_backend.IsMinimized);
+    }
+
+    private string? TakeRequestedScreenshot()
+    {
+        string? path = m_requestedScreenshot;
+        m_requestedScreenshot = null;
+        return path;
+    }
+
+    private void HandleHostCommands(HostCommands commands)
+    {
+        if ((commands & HostCommands.ToggleFullscreen) != 0)
+        {
+            m_backend.ToggleFullscreen();
+        }
+        if ((commands & HostCommands.Screenshot) != 0)
+        {
+            m_requestedScreenshot = Path.Combine(m_options.DataDirectory, SCREENSHOT_FOLDER, $"coinpush-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+        }
+    }
+}

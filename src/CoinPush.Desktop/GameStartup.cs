@@ -1,0 +1,36 @@
+using CoinPush.Desktop.Demo;
+
+namespace CoinPush.Desktop;
+
+/// <summary>
+/// How a run begins, shared by the window and the headless loop: the sound output is attached, then the
+/// first scene is registered and loaded. Until the game's own start-up exists, <see cref="Demo"/> shows
+/// the engine demo.
+/// </summary>
+internal sealed class GameStartup
+{
+    private readonly Action<GameRuntime, Options> m_loadFirstScene;
+    private readonly Action<GameRuntime, bool>? m_attachAudio;
+
+    /// <summary>
+    /// Creates a start-up. <paramref name="loadFirstScene"/> registers the scenes and loads the first one;
+    /// <paramref name="attachAudio"/>, given the runtime and whether a window (and so a sound device) is
+    /// there, connects the game's sound to its output before the first scene loads.
+    /// </summary>
+    public GameStartup(Action<GameRuntime, Options> loadFirstScene, Action<GameRuntime, bool>? attachAudio = null)
+    {
+        m_loadFirstScene = loadFirstScene;
+        m_attachAudio = attachAudio;
+    }
+
+    /// <summary>The engine demo scene, without sound.</summary>
+    public static GameStartup Demo { get; } = new(DemoScene.Load);
+
+    /// <summary>Prepares <paramref name="runtime"/> for its first frame.</summary>
+    public void Start(GameRuntime runtime, Options options, bool hasWindow)
+    {
+        Log.Info($"CoinPush {OptionsParser.Version}: {(hasWindow ? "window" : "headless")}, seed {options.Seed}, data in '{options.DataDirectory}'.");
+        m_attachAudio?.Invoke(runtime, hasWindow);
+        m_loadFirstScene(runtime, options);
+    }
+}

@@ -1,0 +1,44 @@
+using Engine.Platform;
+using Engine.Raylib.Platform;
+
+namespace CoinPush.Desktop;
+
+/// <summary>
+/// Runs the game's frame loop without a window, sound or drawing, with a fixed 1/60 s frame and as fast
+/// as the machine allows, until --frames frames have run, the game quits, or Ctrl+C.
+/// </summary>
+internal static class HeadlessLoop
+{
+    /// <summary>Length of every headless frame in seconds.</summary>
+    public const float FRAME_DELTA = 1f / 60f;
+
+    /// <summary>The game view the headless run pretends to have, the window's default size.</summary>
+    public const int VIEW_WIDTH = 540;
+
+    /// <summary>See <see cref="VIEW_WIDTH"/>.</summary>
+    public const int VIEW_HEIGHT = 960;
+
+    public static int Run(Options options, GameStartup startup, TextWriter error)
+    {
+        var platform = new PlatformInfo { Platform = "Headless", ScreenWidth = VIEW_WIDTH, ScreenHeight = VIEW_HEIGHT, TargetFrameRate = -1 };
+        using var signal = new QuitSignal();
+        using GameRuntime runtime = HostRuntime.Create(options, platform, new HeadlessPlatformServices());
+        startup.Start(runtime, options, hasWindow: false);
+        try
+        {
+            int frame = 0;
+            while (!runtime.QuitRequested && !signal.Requested && !(options.Frames is int frames && frame >= frames))
+            {
+                runtime.RunFrame(FRAME_DELTA);
+                frame++;
+            }
+            runtime.Quit();
+            Log.Info($"Ran {frame} frames headless.");
+            return 0;
+        }
+        catch (Exception ex)
+        {
+            return HostRuntime.StopAfterFailure(runtime, ex, error);
+        }
+    }
+}

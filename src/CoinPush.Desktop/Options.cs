@@ -1,0 +1,20 @@
+namespace CoinPush.Desktop;
+
+/// <summary>What the command line asked for, checked and with defaults filled in.</summary>
+/// <param name="Frames">Frames to run before quitting; null runs until the window closes.</param>
+/// <param name="ScreenshotPath">Full path of the PNG to save the last frame to, or null.</param>
+/// <param name="Headless">Run the frame loop without a window.</param>
+/// <param name="DataDirectory">Full path of the user data folder (stored preferences, screenshots).</param>
+/// <param name="Seed">Seed of the shared random generator.</param>
+/// <param name="Level">Level to start at (reserved for the game).</param>
+/// <param name="Autoplay">Let a bot play (reserved for the game).</param>
+/// <param name="DebugMenu">Create the debug menu and frame-rate box (reserved for the game).</param>
+internal sealed record Options(
+    int? Frames,
+    string? ScreenshotPath,
+    bool Headless,
+    string DataDirectory,
+    int Seed,
+    int? Level,
+    bool Autoplay,
+    bool DebugMenu);

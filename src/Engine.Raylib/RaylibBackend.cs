@@ -1,0 +1,167 @@
+using Engine.Input;
+using Engine.Platform;
+using Engine.Raylib.Input;
+using Engine.Raylib.Rendering;
+using Engine.Raylib.Text;
+using Engine.Rendering;
+using Raylib_cs;
+using RlRaylib = Raylib_cs.Raylib;
+
+namespace Engine.Raylib;
+
+/// <summary>
+/// The desktop window through raylib: opens it (resizable, the game's view letter- or pillar-boxed to
+/// its aspect), draws a <see cref="RenderWorld"/> (3D view, then the screen-space layer), reads input
+/// into the engine's queue, takes screenshots and switches full screen. raylib's window is global to the
+/// process, so there is at most one backend. Main thread only.
+/// <para>
+/// raylib crashes the process when there is no display: check for one before creating the backend.
+/// </para>
+/// </summary>
+public sealed class RaylibBackend : IDisposable
+{
+    private static bool s_open;
+
+    private readonly WindowSettings m_settings;
+    private readonly SceneRenderer m_scene;
+    private readonly UiRenderer m_ui;
+    private readonly FontSet m_fonts;
+    private readonly RaylibInput m_input = new();
+    private GameViewLayout m_layout;
+    private int m_targetFrameRate;
+    private int m_frame;
+    private bool m_disposed;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when raylib could not create it.</summary>
+    public RaylibBackend(WindowSettings settings)
+    {
+        if (s_open)
+        {
+            throw new InvalidOperationException("The window is already open; raylib supports one per process.");
+        }
+        m_settings = settings;
+        RlRaylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        ConfigFlags flags = ConfigFlags.ResizableWindow;
+        if (settings.Antialiasing)
+        {
+            flags |= ConfigFlags.Msaa4xHint;
+        }
+        if (settings.Hidden)
+        {
+            flags |= ConfigFlags.HiddenWindow;
+        }
+        RlRaylib.SetConfigFlags(flags);
+        RlRaylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        if (!RlRaylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("raylib could not open a window (is the display reachable?).");
+        }
+        s_open = true;
+        // Escape belongs to the game (back, pause); closing the window is the way out.
+        RlRaylib.SetExitKey(KeyboardKey.Null);
+        RlRaylib.SetWindowMinSize(180, 320);
+        m_targetFrameRate = settings.TargetFrameRate;
+        RlRaylib.SetTargetFPS(Math.Max(0, m_targetFrameRate));
+        m_fonts = new FontSet(settings.FontFolder);
+        m_scene = new SceneRenderer();
+        m_ui = new UiRenderer(m_fonts, m_scene.Textures);
+        UpdateLayout();
+    }
+
+    /// <summary>A text measurer that matches the fonts this backend draws with.</summary>
+    public ITextMeasurer TextMeasurer => m_fonts.Measurer;
+
+    /// <summary>True once the user asked to close the window.</summary>
+    public bool CloseRequested => RlRaylib.WindowShouldClose();
+
+    /// <summary>Seconds the last frame took, waiting for the frame rate included.</summary>
+    public float FrameDelta => RlRaylib.GetFrameTime();
+
+    /// <summary>True while the window has the keyboard focus.</summary>
+    public bool IsFocused => RlRaylib.IsWindowFocused();
+
+    /// <summary>True while the window is minimised.</summary>
+    public bool IsMinimized => RlRaylib.IsWindowMinimized();
+
+    /// <summary>True while the window covers the screen.</summary>
+    public bool IsFullscreen => RlRaylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || RlRaylib.IsWindowFullscreen();
+
+    /// <summary>
+    /// Starts a frame: measures the window, then tells <paramref name="platform"/> the game view's size,
+    /// density and full-screen state, and applies its target frame rate if the game changed it.
+    /// </summary>
+    public void BeginFrame(PlatformInfo platform)
+    {
+        UpdateLayout();
+        platform.ScreenWidth = m_layout.ViewWidth;
+        platform.ScreenHeight = m_layout.ViewHeight;
+        platform.FullScreen = IsFullscreen;
+        platform.Dpi = 96f * RlRaylib.GetWindowScaleDPI().X;
+        if (platform.TargetFrameRate != m_targetFrameRate)
+        {
+            m_targetFrameRate = platform.TargetFrameRate;
+            RlRaylib.SetTargetFPS(Math.Max(0, m_targetFrameRate));
+        }
+    }
+
+    /// <summary>Draws <paramref name="world"/> and presents it; with <paramref name="screenshotPath"/>, saves the frame there first.</summary>
+    /// <returns>False only when a requested screenshot could not be saved.</returns>
+    public bool Render(RenderWorld world, string? screenshotPath = null)
+    {
+        m_frame++;
+        RlRaylib.BeginDrawing();
+        RlRaylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
+        Matrix4x4 projection = Rlgl.GetMatrixProjection();
+        Matrix4x4 modelView = Rlgl.GetMatrixModelview();
+        m_scene.Draw(world, m_layout, m_frame);
+        m_ui.Draw(world.Ui, m_layout, m_frame);
+        Rlgl.Viewport(0, 0, m_layout.WindowWidth, m_layout.WindowHeight);
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(modelView);
+        bool saved = screenshotPath is null || ScreenCapture.Save(screenshotPath, m_layout);
+        RlRaylib.EndDrawing();
+        return saved;
+    }
+
+    /// <summary>Queues the input raylib gathered into <paramref name="input"/>; returns the keys meant for the host.</summary>
+    public HostCommands PollInput(InputState input)
+    {
+        m_input.Poll(input, m_layout);
+        HostCommands commands = HostCommands.None;
+        bool alt = RlRaylib.IsKeyDown(KeyboardKey.LeftAlt) || RlRaylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (RlRaylib.IsKeyPressed(KeyboardKey.F11) || (alt && RlRaylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            commands |= HostCommands.ToggleFullscreen;
+        }
+        if (RlRaylib.IsKeyPressed(KeyboardKey.F2))
+        {
+            commands |= HostCommands.Screenshot;
+        }
+        return commands;
+    }
+
+    /// <summary>
+    /// Switches between the window and a borderless window covering the monitor (this keeps the monitor's
+    /// resolution; raylib's exclusive full screen would switch it to the window's portrait size).
+    /// </summary>
+    public void ToggleFullscreen() => RlRaylib.ToggleBorderlessWindowed();
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        if (m_disposed)
+        {
+            return;
+        }
+        m_disposed = true;
+        m_scene.Dispose();
+        m_fonts.Dispose();
+        RlRaylib.CloseWindow();
+        s_open = false;
+    }
+
+    private void UpdateLayout()
+    {
+        m_layout = GameViewLayout.Fit(RlRaylib.GetRenderWidth(), RlRaylib.GetRenderHeight(), m_settings.Aspect);
+    }
+}

@@ -1,0 +1,131 @@
+using Engine.Rendering;
+using Raylib_cs;
+using RlRaylib = Raylib_cs.Raylib;
+
+namespace Engine.Raylib.Text;
+
+/// <summary>
+/// The fonts the screen-space layer draws with: DejaVu Sans regular, bold, oblique and bold oblique from
+/// the system's font folder, rasterised once at <see cref="BASE_SIZE"/> pixels with mipmaps and trilinear
+/// filtering so they stay smooth when drawn smaller. A missing style falls back to another style, and
+/// with no DejaVu at all raylib's built-in bitmap font is used (with a warning). Needs a window.
+/// </summary>
+internal sealed unsafe class FontSet : IDisposable
+{
+    /// <summary>Pixel size the glyphs are rasterised at.</summary>
+    public const int BASE_SIZE = 64;
+
+    /// <summary>Where Debian puts DejaVu.</summary>
+    public const string DEFAULT_FOLDER = "/usr/share/fonts/truetype/dejavu";
+
+    private static readonly string[] s_files = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf", "DejaVuSans-BoldOblique.ttf" };
+
+    private readonly Font[] m_fonts = new Font[4];
+    private readonly bool[] m_owned = new bool[4];
+    private readonly GlyphAdvances[] m_advances = new GlyphAdvances[4];
+
+    /// <summary>Loads the fonts from <paramref name="folder"/>.</summary>
+    public FontSet(string folder = DEFAULT_FOLDER)
+    {
+        int[] codepoints = Codepoints();
+        for (int style = 0; style < 4; style++)
+        {
+            string path = Path.Combine(folder, s_files[style]);
+            if (File.Exists(path))
+            {
+                m_fonts[style] = LoadTtf(path, codepoints);
+                m_owned[style] = m_fonts[style].Texture.Id != 0;
+            }
+        }
+        FillMissingStyles(folder);
+        for (int style = 0; style < 4; style++)
+        {
+            m_advances[style] = ReadAdvances(m_fonts[style], IsDefaultFont ? 0.1f : 0f);
+        }
+        Measurer = new FontTextMeasurer(m_advances[0], m_advances[1], m_advances[2], m_advances[3]);
+    }
+
+    /// <summary>True when no DejaVu font could be loaded and raylib's bitmap font stands in.</summary>
+    public bool IsDefaultFont { get; private set; }
+
+    /// <summary>A measurer that agrees with how these fonts are drawn.</summary>
+    public FontTextMeasurer Measurer { get; }
+
+    /// <summary>The font for <paramref name="style"/>.</summary>
+    public Font For(FontStyle style) => m_fonts[(int)(style & (FontStyle.Bold | FontStyle.Italic))];
+
+    public void Dispose()
+    {
+        for (int style = 0; style < 4; style++)
+        {
+            if (m_owned[style])
+            {
+                RlRaylib.UnloadFont(m_fonts[style]);
+                m_owned[style] = false;
+            }
+        }
+    }
+
+    private void FillMissingStyles(string folder)
+    {
+        if (!m_owned[0])
+        {
+            Log.Warning($"DejaVu Sans was not found in '{folder}'; text uses raylib's built-in font.");
+            IsDefaultFont = true;
+            Array.Fill(m_fonts, RlRaylib.GetFontDefault());
+            Array.Fill(m_owned, false);
+            return;
+        }
+        // Bold italic falls back to bold, then italic; bold and italic fall back to regular.
+        int[] fallbacks = { 0, 0, 0, m_owned[1] ? 1 : m_owned[2] ? 2 : 0 };
+        for (int style = 1; style < 4; style++)
+        {
+            if (!m_owned[style])
+            {
+                m_fonts[style] = m_fonts[fallbacks[style]];
+            }
+        }
+    }
+
+    private static Font LoadTtf(string path, int[] codepoints)
+    {
+        byte[] data = File.ReadAllBytes(path);
+        Font font = RlRaylib.LoadFontFromMemory(".ttf", data, BASE_SIZE, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Log.Warning($"The font '{path}' could not be loaded.");
+            return default;
+        }
+        RlRaylib.GenTextureMipmaps(ref font.Texture);
+        RlRaylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    private static GlyphAdvances ReadAdvances(Font font, float spacingPerSize)
+    {
+        var advances = new Dictionary<int, float>(font.GlyphCount);
+        for (int i = 0; i < font.GlyphCount; i++)
+        {
+            GlyphInfo glyph = font.Glyphs[i];
+            // raylib's drawing moves by the advance, or by the glyph's width when a font gives no advance.
+            advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
+        }
+        return new GlyphAdvances(font.BaseSize, spacingPerSize, advances);
+    }
+
+    /// <summary>Printable ASCII, Latin-1 and the few symbols a game's text uses (dashes, quotes, bullet, ellipsis, euro, arrows, star, tick).</summary>
+    private static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+        for (int c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713 });
+        return list.ToArray();
+    }
+}

@@ -1,0 +1,99 @@
+namespace Engine.Tests.Window;
+
+public sealed class CommandLineTests
+{
+    private static readonly Dictionary<string, string?> s_noDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    [Theory]
+    [InlineData("--bogus", "Unrecognized command or argument '--bogus'")]
+    [InlineData("--frames abc", "--frames needs a whole number (got 'abc')")]
+    [InlineData("--frames 0", "--frames must be 1 or more")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--level -1", "--level must be 0 or more")]
+    [InlineData("--seed 1.5", "--seed needs a whole number")]
+    [InlineData("--screenshot shot.jpg", "must end in .png")]
+    [InlineData("--headless --screenshot shot.png", "cannot be combined with --headless")]
+    public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(string arguments, string message)
+    {
+        DesktopProcess.Result result = DesktopProcess.Run(arguments.Split(' '), s_noDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Error);
+        Assert.Contains("--help", result.Error);
+    }
+
+    [Fact]
+    public void A_data_folder_that_is_a_file_is_refused()
+    {
+        using var temp = new TempFolder();
+        string file = temp.File("not-a-folder");
+        File.WriteAllText(file, "x");
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--headless", "--data-dir", file }, s_noDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("is a file, not a folder", result.Error);
+    }
+
+    [Theory]
+    [InlineData(null, "no display found; run under xvfb-run or pass --headless")]
+    [InlineData(":987", "the display ':987' cannot be reached")]
+    public void Without_a_usable_display_the_window_is_not_attempted(string? display, string message)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--frames", "1" }, environment);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains(message, result.Error);
+    }
+
+    [Fact]
+    public void Headless_runs_the_frames_and_saves_the_stored_preferences_on_quit()
+    {
+        using var temp = new TempFolder();
+
+        DesktopProcess.Result result = DesktopProcess.Run(
+            new[] { "--headless", "--frames", "12", "--data-dir", temp.Path, "--seed", "7", "--level", "3", "--autoplay", "--debug-menu" },
+            s_noDisplay);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("seed 7", result.Error);
+        Assert.Contains("Ran 12 frames headless", result.Error);
+        Assert.True(File.Exists(temp.File("prefs.json")));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_default_data_folder_follows_xdg_data_home_when_absolute_else_the_home_folder(bool absolute)
+    {
+        using var temp = new TempFolder();
+        var environment = new Dictionary<string, string?>(s_noDisplay)
+        {
+            ["XDG_DATA_HOME"] = absolute ? temp.File("xdg") : "relative/ignored",
+            ["HOME"] = temp.File("home"),
+        };
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--headless", "--frames", "2" }, environment);
+
+        Assert.Equal(0, result.ExitCode);
+        string expected = absolute ? Path.Combine(temp.Path, "xdg", "coinpush") : Path.Combine(temp.Path, "home", ".local", "share", "coinpush");
+        Assert.True(File.Exists(Path.Combine(expected, "prefs.json")), result.Error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_version_prints_one()
+    {
+        DesktopProcess.Result help = DesktopProcess.Run(new[] { "--help" }, s_noDisplay);
+        DesktopProcess.Result version = DesktopProcess.Run(new[] { "--version" }, s_noDisplay);
+
+        Assert.Equal(0, help.ExitCode);
+        foreach (string option in new[] { "--help", "--version", "--frames", "--screenshot", "--headless", "--data-dir", "--seed", "--level", "--autoplay", "--debug-menu" })
+        {
+            Assert.Contains(option, help.Output);
+        }
+        Assert.Equal(0, version.ExitCode);
+        Assert.Matches(@"^\d+\.\d+\.\d+", version.Output.Trim());
+    }
+}

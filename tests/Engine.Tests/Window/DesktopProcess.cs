@@ -1,0 +1,71 @@
+using System.Diagnostics;
+
+namespace Engine.Tests.Window;
+
+/// <summary>
+/// Starts the built CoinPush.Desktop as its own process (raylib's window belongs to a whole process) with
+/// chosen options and environment, and collects its exit code and output, ending it after a time limit.
+/// </summary>
+internal static class DesktopProcess
+{
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(120);
+
+    public sealed record Result(int ExitCode, string Output, string Error);
+
+    /// <summary>Runs the program; <paramref name="environment"/> sets variables, a null value removes one.</summary>
+    public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    {
+        var start = new ProcessStartInfo(DotnetHost())
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(ProgramPath());
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+        using Process process = Process.Start(start)!;
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(s_timeout))
+        {
+            process.Kill(entireProcessTree: true);
+            throw new TimeoutException($"CoinPush.Desktop {string.Join(' ', arguments)} did not end within {s_timeout.TotalSeconds} s.");
+        }
+        return new Result(process.ExitCode, output.Result, error.Result);
+    }
+
+    /// <summary>The executable built beside this test assembly, in the same configuration.</summary>
+    public static string ProgramPath()
+    {
+        var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = testFolder.Name;
+        string configuration = testFolder.Parent!.Name;
+        DirectoryInfo? root = testFolder;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "CoinPush.slnx")))
+        {
+            root = root.Parent;
+        }
+        if (root is null)
+        {
+            throw new InvalidOperationException($"The repository root was not found above '{testFolder.FullName}'.");
+        }
+        string path = Path.Combine(root.FullName, "src", "CoinPush.Desktop", "bin", configuration, framework, "CoinPush.Desktop.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("CoinPush.Desktop is not built; build the test project first.", path);
+    }
+
+    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+}
