@@ -1,4 +1,6 @@
 using CoinPush.Desktop.Demo;
+using Engine.Audio;
+using Engine.Raylib.Audio;
 
 namespace CoinPush.Desktop;
 
@@ -23,8 +25,17 @@ internal sealed class GameStartup
         m_attachAudio = attachAudio;
     }
 
-    /// <summary>The engine demo scene, without sound.</summary>
-    public static GameStartup Demo { get; } = new(DemoScene.Load);
+    /// <summary>The engine demo scene.</summary>
+    public static GameStartup Demo { get; } = new(DemoScene.Load, AttachDeviceSound);
+
+    /// <summary>Plays through the sound card when there is a window; headless runs stay silent.</summary>
+    public static void AttachDeviceSound(GameRuntime runtime, bool hasWindow)
+    {
+        if (hasWindow)
+        {
+            AudioSystem.Of(runtime).Output = new RaylibAudioOutput();
+        }
+    }
 
     /// <summary>Prepares <paramref name="runtime"/> for its first frame.</summary>
     public void Start(GameRuntime runtime, Options options, bool hasWindow)

@@ -9,6 +9,7 @@ namespace CoinPush.Desktop;
 /// <param name="Level">Level to start at (reserved for the game).</param>
 /// <param name="Autoplay">Let a bot play (reserved for the game).</param>
 /// <param name="DebugMenu">Create the debug menu and frame-rate box (reserved for the game).</param>
+/// <param name="DumpSave">Print the saved buckets as readable JSON and exit.</param>
 internal sealed record Options(
     int? Frames,
     string? ScreenshotPath,
@@ -17,4 +18,5 @@ internal sealed record Options(
     int Seed,
     int? Level,
     bool Autoplay,
-    bool DebugMenu);
+    bool DebugMenu,
+    bool DumpSave);

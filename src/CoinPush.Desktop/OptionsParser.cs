@@ -32,10 +32,11 @@ internal static class OptionsParser
         Option<int?> level = WholeNumber("--level", "Start at level N (reserved for the game; accepted now).", 0);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play (reserved for the game; accepted now)." };
         var debugMenu = new Option<bool>("--debug-menu") { Description = "Create the debug menu and the frame-rate box (reserved for the game; accepted now)." };
+        var dumpSave = new Option<bool>("--dump-save") { Description = "Print every saved bucket of the data folder as readable JSON, then exit (no window needed)." };
 
         var root = new RootCommand("CoinPush: steer the pusher, knock coins and diamonds into the collector, buy upgrades.")
         {
-            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu,
+            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave,
         };
         root.Validators.Add(r =>
         {
@@ -76,7 +77,8 @@ internal static class OptionsParser
             result.GetValue(seed) ?? Random.Shared.Next(),
             result.GetValue(level),
             result.GetValue(autoplay),
-            result.GetValue(debugMenu));
+            result.GetValue(debugMenu),
+            result.GetValue(dumpSave));
         return null;
     }
 

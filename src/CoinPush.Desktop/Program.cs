@@ -6,7 +6,12 @@ if (exit is int code)
 {
     return code;
 }
-if (!options!.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
+if (options!.DumpSave)
+{
+    using var dumpLog = new StderrLog(Console.Error);
+    return SaveDump.Run(options.DataDirectory, Console.Out, Console.Error);
+}
+if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
 {
     Console.Error.WriteLine($"coinpush: {problem}");
     return OptionsParser.USAGE_ERROR;

@@ -32,7 +32,7 @@ internal static class DemoScene
         AddBelt();
         AddHoppingBall();
         AddPointerMarker();
-        new SceneObject("Label").AddComponent<DemoLabel>();
+        DemoTitle.Create();
     }
 
     private static void AddCameraAndLight()

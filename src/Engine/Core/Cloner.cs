@@ -35,7 +35,7 @@ internal sealed class Cloner
         var remapper = new Remapper(map);
         foreach (KeyValuePair<EngineObject, EngineObject> pair in map)
         {
-            if (pair.Key is Component source && source is not Transform)
+            if (pair.Key is Component source && source.GetType() != typeof(Transform))
             {
                 CopyFields(source, (Component)pair.Value, remapper);
             }
@@ -60,6 +60,10 @@ internal sealed class Cloner
     private SceneObject CopyTree(SceneObject source, Dictionary<EngineObject, EngineObject> map)
     {
         SceneObject copy = SceneObject.CreateTemplate(source.Name);
+        if (source.Transform.GetType() != typeof(Transform))
+        {
+            copy.AddComponent(source.Transform.GetType());
+        }
         copy.Tag = source.Tag;
         copy.Layer = source.Layer;
         if (!source.ActiveSelf)
@@ -112,7 +116,9 @@ internal sealed class Cloner
                 return cached;
             }
             var fields = new List<FieldInfo>();
-            for (Type? t = type; t is not null && t != typeof(Component); t = t.BaseType)
+            // A derived transform (a rect transform) copies its own fields; the placement and hierarchy
+            // fields of the base transform are set up by the copy itself.
+            for (Type? t = type; t is not null && t != typeof(Component) && t != typeof(Transform); t = t.BaseType)
             {
                 foreach (FieldInfo field in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
                 {

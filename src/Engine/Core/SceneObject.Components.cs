@@ -2,7 +2,12 @@ namespace Engine.Core;
 
 public sealed partial class SceneObject
 {
-    /// <summary>Adds a new component of type <typeparamref name="T"/>; it wakes at once if the object is active.</summary>
+    /// <summary>
+    /// Adds a new component of type <typeparamref name="T"/>; it wakes at once if the object is active.
+    /// A transform type (such as a UI rect transform) is not added beside the object's transform but
+    /// replaces it, keeping the placement, the parent, the sibling index and the children; the replaced
+    /// transform then reads as destroyed.
+    /// </summary>
     public T AddComponent<T>() where T : Component, new() => (T)AddComponent(new T());
 
     /// <summary>Adds a new component of <paramref name="type"/>, which needs a public parameterless constructor.</summary>
@@ -18,6 +23,10 @@ public sealed partial class SceneObject
     private Component AddComponent(Component component)
     {
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
+        if (component is Transform replacement)
+        {
+            return ReplaceTransform(replacement);
+        }
         component.m_owner = this;
         m_components.Add(component);
         if (m_activeInHierarchy)
@@ -25,6 +34,21 @@ public sealed partial class SceneObject
             GameRuntime.Current.Lifecycle.Activate(component);
         }
         return component;
+    }
+
+    private Transform ReplaceTransform(Transform replacement)
+    {
+        Transform previous = Transform;
+        replacement.m_owner = this;
+        replacement.TakeOver(previous);
+        m_components[m_components.IndexOf(previous)] = replacement;
+        Transform = replacement;
+        previous.IsDestroyed = true;
+        if (m_activeInHierarchy)
+        {
+            GameRuntime.Current.Lifecycle.Activate(replacement);
+        }
+        return replacement;
     }
 
     /// <summary>The components in attachment order; the transform is first.</summary>

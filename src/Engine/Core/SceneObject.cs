@@ -48,8 +48,11 @@ public sealed partial class SceneObject : EngineObject
         set => m_name = value;
     }
 
-    /// <summary>The object's transform; every object has exactly one.</summary>
-    public Transform Transform { get; }
+    /// <summary>
+    /// The object's transform; every object has exactly one. Adding a component of a transform type (a UI
+    /// object's rect transform) replaces it, see <see cref="AddComponent{T}"/>.
+    /// </summary>
+    public Transform Transform { get; private set; }
 
     /// <summary>The tag, <see cref="UNTAGGED"/> by default.</summary>
     public string Tag { get; set; } = UNTAGGED;

@@ -149,6 +149,35 @@ public partial class Transform
         ChildrenChanged?.Invoke(this);
     }
 
+    /// <summary>
+    /// Takes the place of <paramref name="previous"/> on the same object: its local placement, its slot
+    /// among the parent's children and its children. Listeners of the previous transform are not carried over.
+    /// </summary>
+    internal void TakeOver(Transform previous)
+    {
+        m_localPosition = previous.m_localPosition;
+        m_localRotation = previous.m_localRotation;
+        m_localScale = previous.m_localScale;
+        m_parent = previous.m_parent;
+        if (m_parent is not null)
+        {
+            m_parent.m_children[m_parent.m_children.IndexOf(previous)] = this;
+        }
+        m_children.AddRange(previous.m_children);
+        previous.m_children.Clear();
+        foreach (Transform child in m_children)
+        {
+            child.m_parent = this;
+            child.MarkDirty();
+        }
+        m_dirty = true;
+        Version++;
+        AfterTakeOver();
+    }
+
+    /// <summary>Lets a derived transform set itself up from the placement it has just taken over.</summary>
+    internal virtual void AfterTakeOver() { }
+
     internal void DetachFromParentForDestroy()
     {
         if (m_parent is not null)
