@@ -27,12 +27,12 @@ public sealed partial class AudioManager
 
     private IDelegate? m_delegate;
     private readonly List<AudioChannel> m_channels = new();
-#pragma warning disable CS0414 // Part of the manager's recorded state; nothing reads them yet.
+#pragma warning disable CS0414 // Kept with the manager's state for a music resume that nothing asks for yet.
     private float m_musicPausePosition = 0f;
 #pragma warning restore CS0414
     private bool m_sfxEnabled = true;
     private bool m_musicEnabled = true;
-#pragma warning disable CS0414
+#pragma warning disable CS0414 // Kept with the manager's state; one-shots are not numbered yet.
     private int m_oneShotIndex = 0;
 #pragma warning restore CS0414
 

@@ -4,7 +4,7 @@ using HVCore.Utils;
 
 namespace HVUserInterface;
 
-/// <summary>Opens the settings pop-up; it answers the button on its own object.</summary>
+/// <summary>Opens the settings pop-up ("Prefabs/Popups/PopUpSettings", no parent); it answers the button on its own object.</summary>
 public sealed class SettingsButton : BaseBehaviour
 {
     public void OnPress() => PopUpBase.ShowPopup<PopUpSettings>(PopUpSettings.TEMPLATE_PATH, null);

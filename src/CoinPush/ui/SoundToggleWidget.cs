@@ -1,10 +1,11 @@
+using Engine.UI;
 using HVCore.Utils;
 
 namespace HVUserInterface;
 
 /// <summary>
 /// One button for all sound: shows <c>m_on</c> while music is on and <c>m_off</c> otherwise; a press sets
-/// music and effects both to the opposite of the music switch.
+/// music and effects both to the opposite of the music switch. It answers the button on its own object.
 /// </summary>
 public sealed class SoundToggleWidget : BaseBehaviour
 {
@@ -43,6 +44,9 @@ public sealed class SoundToggleWidget : BaseBehaviour
         Halvo.SFXEnabled = enable;
         UpdateVisuals();
     }
+
+    /// <inheritdoc />
+    protected override void Awake() => GetComponent<Button>()?.OnClick.AddListener(OnMusicTooglePressed);
 
     /// <inheritdoc />
     protected override void Start() => UpdateVisuals();
