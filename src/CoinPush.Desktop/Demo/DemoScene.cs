@@ -22,6 +22,9 @@ internal static class DemoScene
 
     private static void Build(Scene scene)
     {
+        // The SDK's start-up component comes first, as in the game's main scene: save store, progress,
+        // analytics, audio and haptics are up before anything else wakes.
+        new SceneObject("SDK").AddComponent<HVCore.RezoruvoBootstrap>();
         AddCameraAndLight();
         AddFloor();
         Shape("Box", PrimitiveMeshes.Box, DemoPalette.Coral, new Vector3(-1.15f, 0.5f, 1.4f), Vector3.One, 25f);
