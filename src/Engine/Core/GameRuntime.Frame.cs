@@ -27,16 +27,10 @@ public sealed partial class GameRuntime
         RunFixedSteps();
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates();
-        foreach (IFrameSystem system in m_systems)
-        {
-            RunSystem(system, FramePhase.Update);
-        }
+        RunSystems(FramePhase.Update);
         Routines.RunFrameWaits();
         Lifecycle.RunLateUpdates();
-        foreach (IFrameSystem system in m_systems)
-        {
-            RunSystem(system, FramePhase.LateUpdate);
-        }
+        RunSystems(FramePhase.LateUpdate);
         draw?.Invoke();
         Routines.RunEndOfFrame();
         Objects.FlushDue();
@@ -50,13 +44,20 @@ public sealed partial class GameRuntime
             Clock.InFixedStep = true;
             Lifecycle.RunPendingStarts();
             Lifecycle.RunFixedUpdates();
-            foreach (IFrameSystem system in m_systems)
-            {
-                RunSystem(system, FramePhase.FixedStep);
-            }
+            RunSystems(FramePhase.FixedStep);
             Clock.AdvanceFixedTime();
             Clock.InFixedStep = false;
             Routines.RunFixedStep();
+        }
+    }
+
+    // By index: a system may be added while the systems run (the first animator or sound source enabled by a
+    // UI click adds its system); it joins the phase at once.
+    private void RunSystems(FramePhase phase)
+    {
+        for (int i = 0; i < m_systems.Count; i++)
+        {
+            RunSystem(m_systems[i], phase);
         }
     }
 

@@ -1,0 +1,164 @@
+using System.Numerics;
+using Engine.Physics.Shapes;
+using Jitter2;
+using Jitter2.Collision;
+
+namespace Engine.Physics;
+
+/// <summary>
+/// The physics of one running game, over Jitter2. It joins the frame as an <see cref="IFrameSystem"/> the first
+/// time anything asks for <see cref="Current"/> (any collider or rigid body being enabled does), and steps only
+/// on the engine's fixed step. Each fixed step, after the components' fixed updates:
+/// <list type="number">
+/// <item>colliders and bodies enabled since the last step join the world, in the order they were enabled
+/// (bodies first), so the same scene always builds the same world and plays out the same way;</item>
+/// <item>static colliders teleport to their transforms, kinematic bodies and character movers get the velocity
+/// that carries them to their transforms during the step, dynamic bodies whose transform was set teleport, and
+/// forces added since the last step are applied;</item>
+/// <item>Jitter steps (single-threaded unless <see cref="MultiThreaded"/>);</item>
+/// <item>dynamic bodies write their poses to their transforms;</item>
+/// <item>trigger overlaps and solid contacts are compared with the previous step's, and
+/// <see cref="Component.OnTriggerExit"/>, <see cref="Component.OnCollisionExit"/>,
+/// <see cref="Component.OnTriggerEnter"/> and <see cref="Component.OnCollisionEnter"/> are called, in that order,
+/// each exactly once per change.</item>
+/// </list>
+/// Trigger rules: a pair reports when at least one collider is a trigger and at least one is moved by a rigid
+/// body or a character mover (a collider on a child of a character mover counts as moved by it); two static
+/// colliders never report, nor do two colliders moved by the same body or mover. An overlap holds while a body
+/// sleeps; it ends (exit) when the colliders part, when either is disabled, deactivated or destroyed, or when
+/// no trigger is left in the pair. The calls go to every active, enabled component of the collider's object
+/// and, when the collider sits on a child of its rigid body's object, also to the components of the body's
+/// object. Solid contacts report for pairs that Jitter resolves (a dynamic body against anything solid); a
+/// contact also holds while its bodies sleep. Main thread only.
+/// </summary>
+public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
+{
+    /// <summary>The layer mask that lets every layer through.</summary>
+    public const int ALL_LAYERS = ~0;
+
+    private static GameRuntime? s_cachedRuntime;
+    private static PhysicsWorld? s_cachedWorld;
+
+    private readonly World m_world;
+    private readonly List<Collider> m_colliders = new();
+    private readonly List<Collider> m_triggers = new();
+    private readonly List<Collider> m_freeColliders = new();
+    private readonly List<RigidBody> m_bodies = new();
+    private readonly List<CharacterMover> m_movers = new();
+    private List<RigidBody> m_awakeBodies = new();
+    private List<RigidBody> m_nextAwakeBodies = new();
+    private readonly List<RigidBody> m_pendingBodies = new();
+    private readonly List<Collider> m_pendingColliders = new();
+    private readonly Dictionary<ulong, Collider> m_shapeOwners = new();
+    private readonly List<IDynamicTreeProxy> m_proxies = new();
+    private bool m_hasPending;
+    private bool m_contactsChanged = true;
+    private bool m_disposed;
+    private bool m_deterministic = true;
+    private float m_lastFixedDelta = GameClock.DEFAULT_FIXED_DELTA;
+    private int m_step;
+
+    /// <summary>Creates an empty world; add it with <see cref="GameRuntime.AddSystem"/> to set it up before first use.</summary>
+    public PhysicsWorld()
+    {
+        m_world = new World
+        {
+            BroadPhaseFilter = new TriggerPairFilter(),
+            SolveMode = SolveMode.Deterministic,
+        };
+        m_world.IslandActivated += OnIslandActivated;
+        m_rayPre = AcceptQueryProxy;
+        m_sweepPre = AcceptSweepProxy;
+    }
+
+    /// <summary>The running game's physics world, created and added to its frame on first use.</summary>
+    public static PhysicsWorld Current
+    {
+        get
+        {
+            GameRuntime runtime = GameRuntime.Current;
+            if (ReferenceEquals(s_cachedRuntime, runtime) && s_cachedWorld is { m_disposed: false })
+            {
+                return s_cachedWorld;
+            }
+            PhysicsWorld? world = runtime.GetSystem<PhysicsWorld>();
+            if (world is null)
+            {
+                world = new PhysicsWorld();
+                runtime.AddSystem(world);
+            }
+            s_cachedRuntime = runtime;
+            s_cachedWorld = world;
+            return world;
+        }
+    }
+
+    /// <summary>Gravity in world units per second squared, (0, −9.81, 0) by default.</summary>
+    public Vector3 Gravity
+    {
+        get => m_world.Gravity;
+        set => m_world.Gravity = value;
+    }
+
+    /// <summary>
+    /// Whether the solver runs in Jitter's deterministic mode (true by default): the same scene built in the
+    /// same order gives the same result in every run, single- or multithreaded.
+    /// </summary>
+    public bool Deterministic
+    {
+        get => m_deterministic;
+        set
+        {
+            m_deterministic = value;
+            m_world.SolveMode = value ? SolveMode.Deterministic : SolveMode.Regular;
+        }
+    }
+
+    /// <summary>
+    /// Whether Jitter spreads a step over its thread pool (false by default). It pays only above a few hundred
+    /// awake bodies, and the pool is shared by the whole process.
+    /// </summary>
+    public bool MultiThreaded { get; set; }
+
+    /// <summary>Number of fixed steps run so far.</summary>
+    public int StepCount => m_step;
+
+    /// <summary>Number of colliders in the world (enabled and active).</summary>
+    public int ColliderCount => m_colliders.Count;
+
+    /// <summary>Number of rigid bodies in the world (enabled and active).</summary>
+    public int RigidBodyCount => m_bodies.Count;
+
+    /// <summary>Runs one physics step of <paramref name="fixedDelta"/> seconds and its trigger and collision calls (see the type's summary).</summary>
+    public void FixedStep(float fixedDelta)
+    {
+        if (m_disposed || fixedDelta <= 0f)
+        {
+            return;
+        }
+        Flush();
+        SyncIn(fixedDelta);
+        m_world.Step(fixedDelta, MultiThreaded);
+        SyncOut();
+        DetectTriggers();
+        DetectContacts();
+        m_step++;
+        DeliverEvents();
+    }
+
+    /// <summary>Frees Jitter's memory; the world does nothing afterwards.</summary>
+    public void Dispose()
+    {
+        if (m_disposed)
+        {
+            return;
+        }
+        m_disposed = true;
+        m_world.Dispose();
+        if (ReferenceEquals(s_cachedWorld, this))
+        {
+            s_cachedWorld = null;
+            s_cachedRuntime = null;
+        }
+    }
+}
