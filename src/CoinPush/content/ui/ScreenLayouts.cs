@@ -74,7 +74,8 @@ public static class ScreenLayouts
     /// <summary>The start screen: title, balance and a big play button; returns the money text and the button.</summary>
     public static (Text Money, Button Play) BuildStart(RectTransform root)
     {
-        Text title = UiKit.Label(root, "Title", "Coin Push", 150, ContentPalette.TextLight);
+        Text title = UiKit.Label(root, "Title", "Coin Push", 150, ContentPalette.Accent);
+        title.SceneObject.AddComponent<Outline>().EffectColor = ContentPalette.TextLight;
         UiKit.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -260f));
         Image moneyPanel = UiKit.Panel(root, "Money", ContentPalette.Panel);
         UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -70f));
@@ -85,8 +86,11 @@ public static class ScreenLayouts
         UiKit.Place(money.RectTransform, new Vector2(0f, 0.5f), new Vector2(300f, 110f), new Vector2(140f, 0f), new Vector2(0f, 0.5f));
         Button play = UiKit.BigButton(root, "Play Button", "PLAY", ContentPalette.Play, ContentPalette.PlayShade, new Vector2(620f, 220f), null, 110);
         UiKit.Place((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(620f, 220f), new Vector2(0f, 420f));
-        Text hint = UiKit.Label(root, "Hint", "Drag to move · push coins into the collector", 44, ContentPalette.TextLight);
-        UiKit.Place(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(1000f, 80f), new Vector2(0f, 300f));
+        Image hintPill = UiKit.Panel(root, "Hint", ContentPalette.Dim);
+        UiKit.Place(hintPill.RectTransform, new Vector2(0.5f, 0f), new Vector2(960f, 90f), new Vector2(0f, 290f));
+        hintPill.RaycastTarget = false;
+        Text hint = UiKit.Label(hintPill.Transform, "Text", "Drag to move · push coins into the collector", 42, ContentPalette.TextLight);
+        hint.RectTransform.Fill();
         return (money, play);
     }
 
