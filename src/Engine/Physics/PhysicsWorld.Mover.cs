@@ -87,7 +87,8 @@ public sealed partial class PhysicsWorld
         {
             return false;
         }
-        var support = new ColliderSupport(capsule);
+        // The centre already includes the collider's offset; the support must not add it a second time.
+        var support = new ColliderSupport(capsule with { Offset = Vector3.Zero });
         JRigidBody body = shape.RigidBody;
         JQuaternion upright = JQuaternion.Identity;
         JQuaternion orientation = body.Orientation;

@@ -39,6 +39,46 @@ public class CharacterMoverTests
         Assert.True(mover.IsGrounded, name);
     }
 
+    [Theory]
+    // object height, collider centre: the capsule's bottom rests on the floor (y = 0) plus the skin
+    [InlineData(0f, 1f)]
+    [InlineData(1f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_mover_with_a_centre_offset_stands_on_the_floor_by_its_capsule(float height, float centre)
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        CharacterMover mover = PhysicsScene.Character("Player", new Vector3(0f, height, 0f));
+        mover.Center = new Vector3(0f, centre, 0f);
+        scene.Step();
+        for (int i = 0; i < 10; i++)
+        {
+            mover.Move(new Vector3(0.1f, -1f, 0f));
+            scene.Step();
+        }
+
+        RigidBodyTests.AssertNear(new Vector3(1f, 1f - centre + SKIN, 0f), mover.Transform.Position, 0.01f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_below_the_mover_moves_with_it_and_does_not_block_it()
+    {
+        using var scene = new PhysicsScene();
+        PhysicsScene.Ground();
+        CharacterMover mover = PhysicsScene.Character("Player", new Vector3(0f, 1f, 0f));
+        SceneObject tool = PhysicsScene.Object("Tool", new Vector3(0f, 0.5f, 0.8f), mover.Transform);
+        PhysicsScene.Body(tool, kinematic: true, gravity: false);
+        tool.AddComponent<BoxCollider>().Size = new Vector3(2f, 0.6f, 0.3f);
+        scene.Step();
+        for (int i = 0; i < 30; i++)
+        {
+            mover.Move(new Vector3(0f, -1f, 0.1f));
+            scene.Step();
+        }
+
+        RigidBodyTests.AssertNear(new Vector3(0f, 1f + SKIN, 3f), mover.Transform.Position, 0.01f);
+    }
+
     [Fact]
     public void Mover_in_the_air_falls_by_the_whole_motion_and_is_not_grounded()
     {

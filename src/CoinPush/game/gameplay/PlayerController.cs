@@ -1,0 +1,168 @@
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Tweens;
+using HVGameplay;
+using HVUserInterface;
+
+/// <summary>
+/// The character: it walks forward at its speed while the joystick is held, turning towards the joystick's
+/// direction, and carries the pushing tool. It ignores control until the game starts (<c>GameStarted</c>).
+/// SPEED raises its speed, SIZE grows the tool and POWER lets the tool push heavier pushables.
+/// </summary>
+public sealed class PlayerController : Component, IJoyControllable
+{
+    public const string ANIM_RUNNING = "Running";
+    public const string ANIM_PUSH = "push";
+    public const string ANIM_VICTORY = "Victory";
+    public const string ANIM_IDLE = "idle";
+    public const string ANIM_PUSH_SLOW = "push_slow";
+
+    private const string SPEED = "SPEED";
+    private const string SIZE = "SIZE";
+    private const string POWER = "POWER";
+
+    internal VirtualJoystick? m_virtualJoystick;
+    internal CharacterMover? m_characterController;
+    internal AnimatorHelper? m_animatorHelper;
+    internal Tool? m_tool;
+    internal ParticleEmitter? m_playerUpgradeFX;
+    private float m_movementSpeed;
+    private float m_rotationSpeed;
+    private bool m_isAvailable;
+    private bool m_isMoving;
+    private Vector3 m_inputDireciton;
+    [NonSerialized] private Vector3 m_toolBaseScale;
+    [NonSerialized] private bool m_toolBaseKnown;
+
+    /// <summary>Whether control is taken.</summary>
+    public bool IsAvailable => m_isAvailable;
+
+    /// <summary>Whether the character is walking.</summary>
+    public bool IsMoving => m_isMoving;
+
+    /// <summary>The direction it turns towards (y is always 0).</summary>
+    public Vector3 InputDirection => m_inputDireciton;
+
+    /// <summary>Units per second: the tuned speed plus the SPEED value.</summary>
+    public float MovementSpeed => m_movementSpeed;
+
+    /// <inheritdoc />
+    public void ControlStart()
+    {
+        if (!m_isAvailable)
+        {
+            return;
+        }
+        m_isMoving = true;
+        m_tool?.ControlStart();
+        Play(ANIM_PUSH);
+    }
+
+    /// <inheritdoc />
+    public void ControlChanged(Vector2 offset)
+    {
+        if (m_isAvailable)
+        {
+            m_inputDireciton = new Vector3(offset.X, 0f, offset.Y);
+        }
+    }
+
+    /// <inheritdoc />
+    public void ControlStop()
+    {
+        if (!m_isAvailable)
+        {
+            return;
+        }
+        m_isMoving = false;
+        Play(ANIM_IDLE);
+        m_tool?.ControlStop();
+    }
+
+    /// <summary>Takes control (true) or ignores it (false); either way the character stops.</summary>
+    public void SetInput(bool isActivate)
+    {
+        m_isAvailable = isActivate;
+        m_isMoving = false;
+        m_inputDireciton = Vector3.Zero;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        m_movementSpeed = ConfigParams.Instance!.movementSpeed + UpgradeManager.Instance!.GetValue(SPEED, -1);
+        ScaleToolForSize();
+        m_rotationSpeed = ConfigParams.Instance.rotationSpeed;
+        GameplayEvents.GameStarted += OnGameStarted;
+        UpgradeManager.UpgradeUpgraded += OnUpgradeUpgraded;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        GameplayEvents.GameStarted -= OnGameStarted;
+        UpgradeManager.UpgradeUpgraded -= OnUpgradeUpgraded;
+    }
+
+    /// <inheritdoc />
+    protected override void Update()
+    {
+        if (!m_isMoving)
+        {
+            return;
+        }
+        float delta = Time.DeltaTime;
+        if (m_inputDireciton != Vector3.Zero)
+        {
+            Quaternion look = Rotations.LookRotation(Vector3.Normalize(m_inputDireciton));
+            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
+        }
+        // One unit down every frame keeps the character on the ground; it is not a speed, so it is not scaled.
+        m_characterController?.Move(new Vector3(0f, -1f, 0f) + Transform.Forward * m_movementSpeed * delta);
+    }
+
+    // The tool's scale is set from the scale it was built with rather than multiplied again, so enabling the
+    // character a second time does not grow the tool twice; the result matches Tool.UpgradeSize.
+    private void ScaleToolForSize()
+    {
+        if (m_tool == null)
+        {
+            return;
+        }
+        if (!m_toolBaseKnown)
+        {
+            m_toolBaseScale = m_tool.Transform.LocalScale;
+            m_toolBaseKnown = true;
+        }
+        Tween.Kill(m_tool.Transform);
+        m_tool.Transform.LocalScale = m_toolBaseScale * (UpgradeManager.Instance!.GetValue(SIZE, -1) + 1f);
+    }
+
+    private void OnGameStarted() => SetInput(true);
+
+    private void OnUpgradeUpgraded(string name)
+    {
+        switch (name)
+        {
+            case SPEED:
+                Play(ANIM_VICTORY);
+                m_movementSpeed = ConfigParams.Instance!.movementSpeed + UpgradeManager.Instance!.GetValue(SPEED, -1);
+                m_playerUpgradeFX?.Play();
+                break;
+            case SIZE:
+                m_tool?.UpgradeSize();
+                break;
+            case POWER:
+                m_tool?.UpgradePower();
+                break;
+        }
+    }
+
+    private void Play(string state)
+    {
+        if (m_animatorHelper != null)
+        {
+            m_animatorHelper.Play(state);
+        }
+    }
+}

@@ -1,0 +1,167 @@
+using Engine.Animation;
+using Engine.Physics;
+using Engine.Rendering;
+using HVGameplay;
+
+/// <summary>
+/// An object to push into a collector: a coin or a diamond worth <see cref="Value"/> money. It starts as a
+/// kinematic trigger and becomes a solid, dynamic body when a pusher first knocks it. While the POWER value is
+/// below <see cref="MinUpgradeLevelToPush"/> it is blocked: its player block stands in the character's way
+/// (a diamond turns grey) until a POWER purchase frees it. Collected, it pays (unless flying cash icons
+/// pay for it), plays its effect and is gone 0.1 s later.
+/// </summary>
+public sealed class Pushable : Component
+{
+    public const string ANIM_DIAMOND_HEAVY = "Diamond_heavy";
+    public const string ANIM_DIAMOND_GREY = "Diamond_grey";
+    public const string ANIM_DIAMOND_CORRECTCOLOR = "Diamond_CorrectColor";
+    public const string ANIM_NEW_STATE = "New State";
+
+    /// <summary>Seconds between collection and the object's destruction.</summary>
+    public const float DESTROY_DELAY = 0.1f;
+
+    /// <summary>Seconds the detached collect effect lives.</summary>
+    public const float PARTICLE_LIFETIME = 2f;
+
+    /// <summary>How far below where it started a pushable may fall before it is put back (it left the arena).</summary>
+    public const float FALL_LIMIT = 5f;
+
+    private const string POWER = "POWER";
+    private const string MONEY_CONTEXT = "none";
+    private const string MONEY_REWARD_TYPE = "collect";
+
+    internal PushableType m_type;
+    internal int m_value = 1;
+    internal int m_minUpgradeLevelToPush;
+    internal ParticleEmitter? m_collectParticle;
+    internal Animator? m_animator;
+    internal SceneObject? m_playerBlock;
+    internal SceneObject? m_pfxVersion;
+    internal bool m_isActive = true;
+    private bool m_isMoneyFXWithUI;
+    [NonSerialized] private bool m_collected;
+    [NonSerialized] private Vector3 m_startPosition;
+    [NonSerialized] private Quaternion m_startRotation;
+
+    /// <summary>Money paid when collected.</summary>
+    public int Value => m_value;
+
+    /// <summary>The POWER value needed to push it.</summary>
+    public int MinUpgradeLevelToPush => m_minUpgradeLevelToPush;
+
+    /// <summary>Coin or diamond.</summary>
+    public PushableType Type => m_type;
+
+    /// <summary>False while it is too heavy for the current POWER value.</summary>
+    public bool IsActive => m_isActive;
+
+    /// <summary>True once collected; it pays only the first time.</summary>
+    public bool IsCollected => m_collected;
+
+    /// <summary>
+    /// Pays its whole value at once when flying cash icons do not pay for it; detaches and plays its collect
+    /// effect; destroys itself 0.1 s later. A second call does nothing.
+    /// </summary>
+    public void Collect()
+    {
+        if (m_collected)
+        {
+            return;
+        }
+        m_collected = true;
+        if (!m_isMoneyFXWithUI)
+        {
+            GameplayEvents.InvokeMoneyEarned(m_value);
+            BaseBank.Instance!.AddMoney(m_value, MONEY_CONTEXT, MONEY_REWARD_TYPE);
+        }
+        if (m_collectParticle != null)
+        {
+            m_collectParticle.Transform.SetParent(null, true);
+            m_collectParticle.SceneObject.SetActive(true);
+            m_collectParticle.Play();
+            Destroy(m_collectParticle.SceneObject, PARTICLE_LIFETIME);
+        }
+        Destroy(SceneObject, DESTROY_DELAY);
+    }
+
+    /// <summary>A pusher touched it while it is too heavy: a diamond shakes.</summary>
+    public void CannotMove()
+    {
+        if (m_type == PushableType.Diamond)
+        {
+            Play(ANIM_DIAMOND_HEAVY);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void Awake()
+    {
+        m_startPosition = Transform.Position;
+        m_startRotation = Transform.Rotation;
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        m_isMoneyFXWithUI = ConfigParams.Instance!.isMoneyFXWithUI;
+        if (!m_isMoneyFXWithUI && m_pfxVersion != null)
+        {
+            m_pfxVersion.SetActive(true);
+        }
+        UpgradeManager.UpgradeUpgraded += OnUpgradeUpgraded;
+        if (PowerValue() < m_minUpgradeLevelToPush)
+        {
+            m_isActive = false;
+            m_playerBlock?.SetActive(true);
+            if (m_type == PushableType.Diamond)
+            {
+                Play(ANIM_DIAMOND_GREY);
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable() => UpgradeManager.UpgradeUpgraded -= OnUpgradeUpgraded;
+
+    // A pushable that slipped out of the arena (through a gap or, at speed, through a wall) comes back where
+    // it started instead of falling for ever and leaving the stage uncompletable.
+    /// <inheritdoc />
+    protected override void FixedUpdate()
+    {
+        if (m_collected || Transform.Position.Y > m_startPosition.Y - FALL_LIMIT)
+        {
+            return;
+        }
+        RigidBody? body = GetComponent<RigidBody>();
+        if (body != null)
+        {
+            body!.Velocity = Vector3.Zero;
+            body.AngularVelocity = Vector3.Zero;
+        }
+        Transform.SetPositionAndRotation(m_startPosition, m_startRotation);
+    }
+
+    private static float PowerValue() => UpgradeManager.Instance!.GetValue(POWER, -1);
+
+    private void OnUpgradeUpgraded(string name)
+    {
+        if (name != POWER || m_isActive || PowerValue() < m_minUpgradeLevelToPush)
+        {
+            return;
+        }
+        m_isActive = true;
+        m_playerBlock?.SetActive(false);
+        if (m_type == PushableType.Diamond)
+        {
+            Play(ANIM_DIAMOND_CORRECTCOLOR);
+        }
+    }
+
+    private void Play(string state)
+    {
+        if (m_animator != null)
+        {
+            m_animator.Play(state);
+        }
+    }
+}

@@ -1,0 +1,49 @@
+using Engine.Input;
+using Engine.UI;
+
+namespace HVGameplay;
+
+public sealed partial class VirtualJoystick
+{
+    [NonSerialized] private bool m_keySteering;
+
+    /// <summary>True while arrow keys or WASD steer.</summary>
+    public bool IsKeySteering => m_keySteering;
+
+    // Keys steer like a finger held at the follow distance, through the same start / change / stop calls,
+    // so the character cannot tell them apart. A finger takes over from the keys; typing in a field does not steer.
+    private void SteerWithKeys(IJoyControllable controllable)
+    {
+        Vector2 keys = EventSystem.Current.IsEditingText ? Vector2.Zero : KeyDirection();
+        if (keys == Vector2.Zero)
+        {
+            EndKeySteering();
+            return;
+        }
+        if (!m_keySteering)
+        {
+            m_keySteering = true;
+            controllable.ControlStart();
+        }
+        controllable.ControlChanged(m_factor * m_followDistance * Vector2.Normalize(keys));
+    }
+
+    private void EndKeySteering()
+    {
+        if (!m_keySteering)
+        {
+            return;
+        }
+        m_keySteering = false;
+        m_controllable?.ControlStop();
+    }
+
+    private static Vector2 KeyDirection()
+    {
+        float x = Axis(Key.D, Key.Right) - Axis(Key.A, Key.Left);
+        float y = Axis(Key.W, Key.Up) - Axis(Key.S, Key.Down);
+        return new Vector2(x, y);
+    }
+
+    private static float Axis(Key letter, Key arrow) => GameInput.GetKey(letter) || GameInput.GetKey(arrow) ? 1f : 0f;
+}
