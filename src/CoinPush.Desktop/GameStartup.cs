@@ -35,6 +35,10 @@ internal sealed class GameStartup
     {
         MainScene.Register(runtime, options.Level);
         runtime.Scenes.LoadScene(MainScene.NAME);
+        if (options.Autoplay)
+        {
+            new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+        }
     }
 
     /// <summary>Plays through the sound card when there is a window; headless runs stay silent.</summary>

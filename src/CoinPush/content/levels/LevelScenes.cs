@@ -97,7 +97,11 @@ public static class LevelScenes
         {
             StageGeometry.AddWall(root.Transform, "Wall", new Vector3(wall.x, 0f, wall.z), new Vector3(wall.width, StageGeometry.WALL_HEIGHT, wall.depth));
         }
-        StagePushables.Build(root.Transform, layout);
+        List<SceneObject> pushables = StagePushables.Build(root.Transform, layout);
+        // The stage's own pushable manager lives under its root, so it leaves with the stage.
+        var managers = new SceneObject("Stage Managers");
+        managers.Transform.SetParent(root.Transform, false);
+        managers.AddComponent<PushableManager>().m_pushables = pushables.Select(p => p.GetComponent<Pushable>()!).ToList();
     }
 
     // The final scene is built right after its stage scene in the same scenario, so the layout built last
@@ -106,7 +110,16 @@ public static class LevelScenes
     {
         SceneRoot root = NewRoot("Final Root", FINAL_END);
         StageGeometry.AddFloorWithSides(root.Transform, 0f, COLLECTOR_Z + 3f);
+        StageGeometry.AddWall(root.Transform, "End Wall", new Vector3(0f, 0f, COLLECTOR_Z + 3f), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
         bool belt = s_lastBuiltStage?.conveyorBelt ?? false;
-        GameplayTemplates.Spawn(belt ? GameplayTemplates.CONVEYOR_BELT : GameplayTemplates.COLLECTOR, root.Transform, new Vector3(0f, 0f, COLLECTOR_Z));
+        SceneObject collector = GameplayContent.Spawn(belt ? GameplayContent.CONVEYOR_BELT : GameplayContent.COLLECTOR, root.Transform, new Vector3(0f, 0f, COLLECTOR_Z));
+        collector.SetActive(false);
+        // The stage's layout, not the global tuning flag, picks the collector: the manager gets the one built
+        // here whichever way it is asked, and switches it on when the game starts.
+        var managers = new SceneObject("Collector Manager");
+        managers.Transform.SetParent(root.Transform, false);
+        PushableCollectorManager collectors = managers.AddComponent<PushableCollectorManager>();
+        collectors.m_defaultCollector = collector;
+        collectors.m_conveyorBelt = collector;
     }
 }

@@ -1,3 +1,4 @@
+using Engine.Physics;
 using Engine.Rendering;
 
 /// <summary>
@@ -41,7 +42,7 @@ public static class StageGeometry
         return wall.SceneObject;
     }
 
-    /// <summary>A box mesh of <paramref name="size"/> centred at <paramref name="centre"/> under <paramref name="root"/>.</summary>
+    /// <summary>A solid box of <paramref name="size"/> centred at <paramref name="centre"/> under <paramref name="root"/>.</summary>
     public static MeshRenderer Block(Transform root, string name, Vector3 centre, Vector3 size)
     {
         var obj = new SceneObject(name);
@@ -50,6 +51,8 @@ public static class StageGeometry
         obj.Transform.LocalScale = size;
         MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMeshes.Box;
+        // A unit box scaled with the block: the character walks on floors and stops at walls, pushables too.
+        obj.AddComponent<BoxCollider>();
         return renderer;
     }
 

@@ -18,9 +18,13 @@ public static class MainScene
     /// <summary>Levels past the end of the list repeat the last this many.</summary>
     public const int LOOPED_LEVEL_BUFFER = 3;
 
+    /// <summary>Where the character starts: just inside the first start scene, on its path.</summary>
+    public static readonly Vector3 PlayerStart = new(0f, 0f, 1f);
+
     /// <summary>Registers the main scene, the level scenes and the screen templates; <paramref name="startLevel"/> (1-based) overrides the saved progress.</summary>
     public static void Register(GameRuntime runtime, int? startLevel)
     {
+        GameplayContent.Register(runtime.Resources);
         MultiSceneListData? levels = LevelScenes.Register(runtime.Scenes);
         ScreenTemplates.Register(runtime.Resources);
         runtime.Scenes.Register(NAME, _ => Build(levels, startLevel));
@@ -37,12 +41,28 @@ public static class MainScene
             overrideObject.AddComponent<StartLevelOverride>().m_level = level;
             order.Add(overrideObject);
         }
-        order.Add(BuildManagers(levels));
+        SceneObject game = BuildManagers(levels, out Canvas canvas);
+        order.Add(game);
+        FollowCamera follow = AddCameraAndLight();
+        order.Add(BuildGameplay(canvas, follow));
         bootstrap.SceneExecutionOrder = order;
-        AddCameraAndLight();
     }
 
-    private static SceneObject BuildManagers(MultiSceneListData? levels)
+    /// <summary>
+    /// The character (where the first start scene begins), its touch controls on the root canvas, the camera
+    /// manager and the cash-icon pool; woken after the game manager has registered the upgrades they read.
+    /// </summary>
+    private static SceneObject BuildGameplay(Canvas canvas, FollowCamera follow)
+    {
+        SceneObject gameplay = Inactive("Gameplay");
+        SceneObject player = GameplayContent.Spawn(GameplayContent.PLAYER, gameplay.Transform, PlayerStart);
+        GameplayContent.CreateTouchControls(canvas, player.GetComponent<VirtualJoystick>()!);
+        GameplayContent.CreateCameraManager(follow, player.Transform, gameplay.Transform);
+        GameplayContent.CreateCashUIPool(canvas.Transform);
+        return gameplay;
+    }
+
+    private static SceneObject BuildManagers(MultiSceneListData? levels, out Canvas canvas)
     {
         SceneObject game = Inactive("Game");
         game.AddComponent<LocalBank>();
@@ -54,7 +74,7 @@ public static class MainScene
         game.AddComponent<LevelOrderManager>().m_order = LevelOrderManager.OrderType.LEVELS_WITH_STAGES;
         game.AddComponent<LevelManager>();
         game.AddComponent<ScreenManager>();
-        Canvas canvas = UiFactory.CreateCanvas("Canvas", 0, UiKit.ReferenceResolution, ScreenMatchMode.MatchWidthOrHeight, 0.5f);
+        canvas = UiFactory.CreateCanvas("Canvas", 0, UiKit.ReferenceResolution, ScreenMatchMode.MatchWidthOrHeight, 0.5f);
         canvas.Transform.SetParent(game.Transform, false);
         GameManager manager = game.AddComponent<GameManager>();
         manager.m_canvas = canvas;
@@ -71,7 +91,7 @@ public static class MainScene
         return obj;
     }
 
-    private static void AddCameraAndLight()
+    private static FollowCamera AddCameraAndLight()
     {
         var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
         Camera camera = cameraObject.AddComponent<Camera>();
@@ -79,7 +99,8 @@ public static class MainScene
         camera.BackgroundColor = ContentPalette.Sky;
         cameraObject.Transform.Position = new Vector3(0f, 11f, -6f);
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, 6f));
-        cameraObject.AddComponent<FollowCamera>().FollowOffset = new Vector3(0f, 11f, -9f);
+        FollowCamera follow = cameraObject.AddComponent<FollowCamera>();
+        follow.FollowOffset = new Vector3(0f, 11f, -9f);
 
         var lightObject = new SceneObject("Sun");
         DirectionalLight light = lightObject.AddComponent<DirectionalLight>();
@@ -87,5 +108,6 @@ public static class MainScene
         light.Intensity = 0.65f;
         light.Ambient = new Color(0.58f, 0.6f, 0.66f);
         lightObject.Transform.Rotation = Rotations.Euler(52f, 28f, 0f);
+        return follow;
     }
 }

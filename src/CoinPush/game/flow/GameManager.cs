@@ -19,7 +19,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
     internal UpgradeData? m_powerUpgrade;
 
     /// <summary>The cash-icon pool; the pool sets itself here when it wakes.</summary>
-    public Component? CashUIPoolController { get; set; }
+    public CashUIPoolController? CashUIPoolController { get; set; }
 
     public Canvas? GetCanvas() => m_canvas;
 
