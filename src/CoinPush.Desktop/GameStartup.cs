@@ -6,8 +6,8 @@ namespace CoinPush.Desktop;
 
 /// <summary>
 /// How a run begins, shared by the window and the headless loop: the sound output is attached, then the
-/// first scene is registered and loaded. Until the game's own start-up exists, <see cref="Demo"/> shows
-/// the engine demo.
+/// first scene is registered and loaded: <see cref="Game"/> for the game, <see cref="Demo"/> for the
+/// engine demo.
 /// </summary>
 internal sealed class GameStartup
 {
@@ -27,6 +27,19 @@ internal sealed class GameStartup
 
     /// <summary>The engine demo scene.</summary>
     public static GameStartup Demo { get; } = new(DemoScene.Load, AttachDeviceSound);
+
+    /// <summary>The game: its main scene with the SDK start-up, honouring <see cref="Options.Level"/>.</summary>
+    public static GameStartup Game { get; } = new(LoadGame, AttachDeviceSound);
+
+    private static void LoadGame(GameRuntime runtime, Options options)
+    {
+        MainScene.Register(runtime, options.Level);
+        runtime.Scenes.LoadScene(MainScene.NAME);
+        if (options.Autoplay)
+        {
+            new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+        }
+    }
 
     /// <summary>Plays through the sound card when there is a window; headless runs stay silent.</summary>
     public static void AttachDeviceSound(GameRuntime runtime, bool hasWindow)

@@ -10,6 +10,7 @@ namespace CoinPush.Desktop;
 /// <param name="Autoplay">Let a bot play (reserved for the game).</param>
 /// <param name="DebugMenu">Create the debug menu and frame-rate box (reserved for the game).</param>
 /// <param name="DumpSave">Print the saved buckets as readable JSON and exit.</param>
+/// <param name="Demo">Show the engine demo scene instead of the game.</param>
 internal sealed record Options(
     int? Frames,
     string? ScreenshotPath,
@@ -19,4 +20,5 @@ internal sealed record Options(
     int? Level,
     bool Autoplay,
     bool DebugMenu,
-    bool DumpSave);
+    bool DumpSave,
+    bool Demo);

@@ -32,11 +32,12 @@ internal static class OptionsParser
         Option<int?> level = WholeNumber("--level", "Start at level N (reserved for the game; accepted now).", 0);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play (reserved for the game; accepted now)." };
         var debugMenu = new Option<bool>("--debug-menu") { Description = "Create the debug menu and the frame-rate box (reserved for the game; accepted now)." };
+        var demo = new Option<bool>("--demo") { Description = "Show the engine demo scene (lit shapes, a canvas, particles) instead of the game." };
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print every saved bucket of the data folder as readable JSON, then exit (no window needed)." };
 
         var root = new RootCommand("CoinPush: steer the pusher, knock coins and diamonds into the collector, buy upgrades.")
         {
-            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave,
+            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo,
         };
         root.Validators.Add(r =>
         {
@@ -78,7 +79,8 @@ internal static class OptionsParser
             result.GetValue(level),
             result.GetValue(autoplay),
             result.GetValue(debugMenu),
-            result.GetValue(dumpSave));
+            result.GetValue(dumpSave),
+            result.GetValue(demo));
         return null;
     }
 

@@ -17,5 +17,5 @@ if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable
     return OptionsParser.USAGE_ERROR;
 }
 using var log = new StderrLog(Console.Error);
-GameStartup startup = GameStartup.Demo;
+GameStartup startup = options.Demo ? GameStartup.Demo : GameStartup.Game;
 return options.Headless ? HeadlessLoop.Run(options, startup, Console.Error) : DesktopHost.Run(options, startup, Console.Error);

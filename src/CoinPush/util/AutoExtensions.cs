@@ -11,7 +11,7 @@ namespace HVGameplay;
 /// <see cref="RoutineHelper"/>, so it outlives the caller; pass the handle to <see cref="RoutineHelper.Stop"/>
 /// to end it early. Each returns the handle, or null once the application is quitting (no runner is made then).
 /// </summary>
-public static class AutoExtensions
+public static partial class AutoExtensions
 {
     public static RoutineHandle? AutoMoveTo(this Transform transform, Vector3 origin, Vector3 target, float duration, HVEase.Type type = HVEase.Type.LINEAR,
         Action<Vector3>? onValueChanged = null, Action? finishedCallback = null, bool clamp = true, bool unscaledTime = false)

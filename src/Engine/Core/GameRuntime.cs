@@ -147,9 +147,20 @@ public sealed partial class GameRuntime : IDisposable
         Prefs.Save();
     }
 
-    /// <summary>Ends the runtime; the static facades stop working.</summary>
+    /// <summary>
+    /// Ends the runtime: every object of every scene is destroyed (so components hear their disable and
+    /// destroy calls and drop their subscriptions to static events), systems are disposed, and the static
+    /// facades stop working.
+    /// </summary>
     public void Dispose()
     {
+        foreach (Scene scene in Scenes.SearchOrder().ToArray())
+        {
+            foreach (SceneObject root in scene.RootObjects.ToArray())
+            {
+                Objects.DestroyNow(root);
+            }
+        }
         foreach (IFrameSystem system in m_systems)
         {
             (system as IDisposable)?.Dispose();

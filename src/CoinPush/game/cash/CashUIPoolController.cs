@@ -21,6 +21,10 @@ public sealed class CashUIPoolController : Component
     /// <summary>Creates the pool: growing, of the icon template, with the initial amount, under this object.</summary>
     public void Initialize() => m_pool = new Pool<CashUI>(true, m_cashUITemplate!, m_amount, Transform);
 
-    /// <inheritdoc />
-    protected override void Awake() => Initialize();
+    /// <summary>Registers with the game manager, which hands icons to the game screen, then fills the pool.</summary>
+    protected override void Awake()
+    {
+        GameManager.Instance!.CashUIPoolController = this;
+        Initialize();
+    }
 }

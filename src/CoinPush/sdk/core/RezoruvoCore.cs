@@ -1,11 +1,13 @@
 using Engine.Input;
+using Engine.UI;
 using HVCore.Debugging;
 using HVCore.SaveData;
+using HVCore.UI;
 
 namespace HVCore;
 
 /// <summary>
-/// The SDK's core services (<c>Rezoruvo.Core</c>): the save store, pop-up info, the ad-tracking consent
+/// The SDK's core services (<c>Rezoruvo.Core</c>): the save store, the UI canvas and pop-up info, the ad-tracking consent
 /// prompt, filtered input and connection checks. Save operations take (key, value or default, sub key);
 /// values reach stored preferences at the next <see cref="SaveBucketData"/>, pause or quit.
 /// </summary>
@@ -65,15 +67,31 @@ public sealed class RezoruvoCore : ISaveDataManagerDelegate
     public void SaveBucketData() => SaveDataManager.Save();
 
     /// <summary>
-    /// Shows the SDK's information pop-up. Until the pop-up UI exists the text goes to the log and the
-    /// pop-up counts as closed at once, so <paramref name="closedCallback"/> runs before this returns.
+    /// Shows the SDK's information pop-up with <paramref name="overrideBodyText"/> (the default text when none
+    /// is given); <paramref name="closedCallback"/> runs when the player closes it. When the pop-up cannot be
+    /// shown the log says why and the callback runs at once, so a flow waiting on it never stalls.
     /// </summary>
     public void ShowPopUpInfo(Action? closedCallback = null, string? overrideBodyText = null)
     {
         string text = string.IsNullOrEmpty(overrideBodyText) ? DEFAULT_POP_UP_INFO_TEXT : overrideBodyText;
         RezoruvoDebugger.Log(DebugSystem.UI, "pop-up info: " + text);
-        closedCallback?.Invoke();
+        PopUpInfo? popUp = PopUpInfo.Show(text);
+        if (popUp is null)
+        {
+            closedCallback?.Invoke();
+            return;
+        }
+        if (closedCallback is not null)
+        {
+            popUp.Closed += _ => closedCallback();
+        }
     }
+
+    /// <summary>
+    /// The SDK's UI canvas, where its pop-ups go: a screen-space canvas that survives scene loads and sorts
+    /// above the game's canvases. Made on first use, and again if it was destroyed.
+    /// </summary>
+    public Canvas GetCanvas() => PopUpBase.PopUpCanvas();
 
     /// <summary>Lets the SDK decide on the ad-tracking consent prompt; on the desktop there is none, so the callback runs at once.</summary>
     public void TryShowIDFAUsingTimeBomb(Action? callback = null)

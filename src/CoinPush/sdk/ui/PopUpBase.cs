@@ -75,7 +75,8 @@ public abstract class PopUpBase : BaseBehaviour
         Destroy(SceneObject);
     }
 
-    private static Canvas PopUpCanvas()
+    /// <summary>The SDK's canvas, made on first use in each run and again if it was destroyed.</summary>
+    internal static Canvas PopUpCanvas()
     {
         if (s_popUpCanvas != null && ReferenceEquals(s_runtime, GameRuntime.Current))
         {

@@ -1,0 +1,125 @@
+using Engine.Assets;
+using Engine.Scenes;
+
+/// <summary>
+/// Registers the level scenes with the engine: the start scene with the upgrade area, one scene per stage
+/// layout file named in the level list, and the final scene with the collector (or the conveyor belt when
+/// the stage just built asks for one). Each scene is a <see cref="SceneRoot"/> running along +z from its
+/// start point at the origin to its end point, so the scene handler chains them.
+/// </summary>
+public static class LevelScenes
+{
+    public const string LEVEL_LIST_PATH = "Levels/LevelList";
+    public const string STAGE_FOLDER = "Levels/Stages/";
+    public const string START_SCENE = "StartArea";
+    public const string FINAL_SCENE = "FinalArea";
+
+    /// <summary>Length of the start scene; the upgrade area sits beside its path.</summary>
+    public const float START_LENGTH = 12f;
+
+    /// <summary>Where the final scene ends: in front of the collector, where the character stands after the last collection.</summary>
+    public const float FINAL_END = 4f;
+
+    /// <summary>Centre of the collector in the final scene's frame.</summary>
+    public const float COLLECTOR_Z = 8f;
+
+    public static readonly Vector3 UpgradeAreaCentre = new(-3.6f, 0f, 6f);
+    public static readonly Vector3 UpgradeAreaSize = new(3.4f, 1.5f, 3.4f);
+
+    private static StageLayout? s_lastBuiltStage;
+
+    /// <summary>
+    /// Loads the level list and registers every scene it names; returns the list, or null (logged) when
+    /// the list is missing. A stage whose layout file is missing is not registered, which the scene handler
+    /// reports when it is asked for.
+    /// </summary>
+    public static MultiSceneListData? Register(SceneManager scenes)
+    {
+        MultiSceneListData? list = Resources.Load<MultiSceneListData>(LEVEL_LIST_PATH);
+        if (list is null)
+        {
+            Log.Error($"The level list '{LEVEL_LIST_PATH}' is missing; no level can be played.");
+            return null;
+        }
+        scenes.Register(START_SCENE, _ => BuildStart());
+        scenes.Register(FINAL_SCENE, _ => BuildFinal());
+        foreach (MultiSceneListData.SceneData level in list.levels)
+        {
+            foreach (SceneReference? stage in level.scenes)
+            {
+                if (stage?.GetName() is { Length: > 0 } name && !scenes.IsRegistered(name))
+                {
+                    RegisterStage(scenes, name);
+                }
+            }
+        }
+        return list;
+    }
+
+    /// <summary>The layout of the stage scene <paramref name="sceneName"/>, or null when its file is missing.</summary>
+    public static StageLayout? LoadLayout(string sceneName) => Resources.Load<StageLayout>(STAGE_FOLDER + sceneName);
+
+    private static void RegisterStage(SceneManager scenes, string name)
+    {
+        StageLayout? layout = LoadLayout(name);
+        if (layout is null)
+        {
+            Log.Error($"The stage '{name}' has no layout file '{STAGE_FOLDER}{name}.json'; it is left out.");
+            return;
+        }
+        scenes.Register(name, _ => BuildStage(name, layout));
+    }
+
+    private static SceneRoot NewRoot(string name, float endZ)
+    {
+        var rootObject = new SceneObject(name);
+        SceneRoot root = rootObject.AddComponent<SceneRoot>();
+        root.SetStartPoint(Vector3.Zero);
+        root.SetEndPoint(new Vector3(0f, 0f, endZ));
+        root.SetEndPointForward(Vector3.UnitZ);
+        return root;
+    }
+
+    private static void BuildStart()
+    {
+        SceneRoot root = NewRoot("Start Root", START_LENGTH);
+        StageGeometry.AddFloorWithSides(root.Transform, -3f, START_LENGTH);
+        StageGeometry.AddWall(root.Transform, "Back Wall", new Vector3(0f, 0f, -3f), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
+        UpgradeAreaBuilder.Build(root.Transform, UpgradeAreaCentre, UpgradeAreaSize);
+    }
+
+    private static void BuildStage(string name, StageLayout layout)
+    {
+        s_lastBuiltStage = layout;
+        SceneRoot root = NewRoot(name + " Root", layout.length);
+        StageGeometry.AddFloorWithSides(root.Transform, 0f, layout.length);
+        foreach (WallPiece wall in layout.walls)
+        {
+            StageGeometry.AddWall(root.Transform, "Wall", new Vector3(wall.x, 0f, wall.z), new Vector3(wall.width, StageGeometry.WALL_HEIGHT, wall.depth));
+        }
+        List<SceneObject> pushables = StagePushables.Build(root.Transform, layout);
+        // The stage's own pushable manager lives under its root, so it leaves with the stage.
+        var managers = new SceneObject("Stage Managers");
+        managers.Transform.SetParent(root.Transform, false);
+        managers.AddComponent<PushableManager>().m_pushables = pushables.Select(p => p.GetComponent<Pushable>()!).ToList();
+    }
+
+    // The final scene is built right after its stage scene in the same scenario, so the layout built last
+    // says which collector this stage ends in.
+    private static void BuildFinal()
+    {
+        SceneRoot root = NewRoot("Final Root", FINAL_END);
+        StageGeometry.AddFloorWithSides(root.Transform, 0f, COLLECTOR_Z + 3f);
+        StageGeometry.AddWall(root.Transform, "End Wall", new Vector3(0f, 0f, COLLECTOR_Z + 3f), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
+        bool belt = s_lastBuiltStage?.conveyorBelt ?? false;
+        SceneObject collector = GameplayContent.Spawn(belt ? GameplayContent.CONVEYOR_BELT : GameplayContent.COLLECTOR, root.Transform, new Vector3(0f, 0f, COLLECTOR_Z));
+        collector.SetActive(false);
+        // The stage's layout, not the global tuning flag, picks the collector: the manager gets the one built
+        // here whichever way it is asked, and switches it on when the game starts.
+        var managers = new SceneObject("Collector Manager");
+        managers.Transform.SetParent(root.Transform, false);
+        PushableCollectorManager collectors = managers.AddComponent<PushableCollectorManager>();
+        collectors.m_defaultCollector = collector;
+        collectors.m_conveyorBelt = collector;
+    }
+}

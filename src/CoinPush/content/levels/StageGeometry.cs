@@ -1,0 +1,69 @@
+using Engine.Physics;
+using Engine.Rendering;
+
+/// <summary>
+/// The fixed pieces every level scene is built from: the floor strip, its side walls and loose wall
+/// pieces, all children of a scene root and placed in its frame.
+/// </summary>
+public static class StageGeometry
+{
+    /// <summary>Half the width of the playable floor (x from -6 to 6).</summary>
+    public const float HALF_WIDTH = 6f;
+
+    /// <summary>How far pushables keep from the side walls.</summary>
+    public const float EDGE_MARGIN = 0.7f;
+
+    public const float WALL_HEIGHT = 0.8f;
+    public const float SIDE_WALL_THICKNESS = 0.5f;
+    private const float FLOOR_THICKNESS = 0.2f;
+
+    private static Material? s_floor;
+    private static Material? s_wall;
+
+    /// <summary>A floor from <paramref name="fromZ"/> to <paramref name="toZ"/> with side walls along it.</summary>
+    public static void AddFloorWithSides(Transform root, float fromZ, float toZ)
+    {
+        float length = toZ - fromZ;
+        float middle = (fromZ + toZ) * 0.5f;
+        MeshRenderer floor = Block(root, "Floor", new Vector3(0f, -FLOOR_THICKNESS * 0.5f, middle), new Vector3(HALF_WIDTH * 2f + 1f, FLOOR_THICKNESS, length));
+        Material material = FloorMaterial().Clone();
+        material.TextureScale = new Vector2(3f, length / 4f);
+        floor.SharedMaterial = material;
+        float sideX = HALF_WIDTH + SIDE_WALL_THICKNESS * 0.5f;
+        AddWall(root, "Side Wall L", new Vector3(-sideX, 0f, middle), new Vector3(SIDE_WALL_THICKNESS, WALL_HEIGHT, length));
+        AddWall(root, "Side Wall R", new Vector3(sideX, 0f, middle), new Vector3(SIDE_WALL_THICKNESS, WALL_HEIGHT, length));
+    }
+
+    /// <summary>A wall standing on the floor, its centre at <paramref name="foot"/> (y = 0) and the given size.</summary>
+    public static SceneObject AddWall(Transform root, string name, Vector3 foot, Vector3 size)
+    {
+        MeshRenderer wall = Block(root, name, foot + new Vector3(0f, size.Y * 0.5f, 0f), size);
+        wall.SharedMaterial = s_wall ??= new Material(ContentPalette.Wall, "Wall");
+        return wall.SceneObject;
+    }
+
+    /// <summary>A solid box of <paramref name="size"/> centred at <paramref name="centre"/> under <paramref name="root"/>.</summary>
+    public static MeshRenderer Block(Transform root, string name, Vector3 centre, Vector3 size)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.SetParent(root, false);
+        obj.Transform.LocalPosition = centre;
+        obj.Transform.LocalScale = size;
+        MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Box;
+        // A unit box scaled with the block: the character walks on floors and stops at walls, pushables too.
+        obj.AddComponent<BoxCollider>();
+        return renderer;
+    }
+
+    private static Material FloorMaterial()
+    {
+        if (s_floor is null)
+        {
+            Texture checker = ProceduralTextures.CreateChecker(64, 2, ContentPalette.Floor, ContentPalette.FloorDark);
+            checker.Smooth = true;
+            s_floor = new Material(Color.White, "Floor") { Texture = checker };
+        }
+        return s_floor;
+    }
+}

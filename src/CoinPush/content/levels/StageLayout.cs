@@ -1,0 +1,33 @@
+using Engine.Assets;
+
+/// <summary>
+/// The layout of one stage scene as a designer writes it in a data file under "Levels/Stages/": the
+/// length of the stretch along +z, the groups of pushables placed in it and the walls between them.
+/// Positions are in the stage's own frame: x across (the floor spans -<see cref="StageGeometry.HALF_WIDTH"/>
+/// to +<see cref="StageGeometry.HALF_WIDTH"/>), z along the path from 0 to <see cref="length"/>.
+/// </summary>
+public sealed class StageLayout : DataAsset
+{
+    /// <summary>Length of the stage scene along +z; the next scene starts there.</summary>
+    public float length = 24f;
+
+    /// <summary>Whether the stage's final scene collects on a conveyor belt instead of the collector.</summary>
+    public bool conveyorBelt;
+
+    /// <summary>The pushables, group by group.</summary>
+    public PushableGroup[] groups = Array.Empty<PushableGroup>();
+
+    /// <summary>Low walls standing in the stage (piles behind walls, lanes).</summary>
+    public WallPiece[] walls = Array.Empty<WallPiece>();
+
+    /// <summary>Number of pushables the layout places.</summary>
+    public int PushableCount()
+    {
+        int count = 0;
+        foreach (PushableGroup group in groups)
+        {
+            count += group.count;
+        }
+        return count;
+    }
+}

@@ -1,0 +1,129 @@
+using Engine.Animation;
+using Engine.Rendering;
+using Engine.UI;
+
+/// <summary>
+/// The visual trees of the game's screens on the reference canvas. Each builder fills a screen root
+/// (stretched over the canvas) and returns the pieces its screen component needs.
+/// </summary>
+public static class ScreenLayouts
+{
+    public const string ANIM_BOUNCE = "bouonce";
+    public const string ANIM_IDLE = "idle";
+
+    /// <summary>The game screen's pieces.</summary>
+    public sealed record GameHud(Text Money, Image MoneyIcon, Animator MoneyAnimator, Image ProgressFiller, Text Progress, RectTransform UpgradeGroup);
+
+    /// <summary>A full-screen root for a screen template.</summary>
+    public static RectTransform ScreenRoot(string name)
+    {
+        SceneObject template = SceneObject.CreateTemplate(name);
+        RectTransform rect = template.AddComponent<RectTransform>();
+        rect.Fill();
+        return rect;
+    }
+
+    /// <summary>Money with its icon at the top, the stage's progress bar below it, the upgrade panel at the bottom (hidden).</summary>
+    public static GameHud BuildGameHud(RectTransform root)
+    {
+        Image moneyPanel = UiKit.Panel(root, "Money", ContentPalette.Panel);
+        UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -70f));
+        moneyPanel.RaycastTarget = false;
+        Image icon = UiKit.Coin(moneyPanel.Transform, "Money Icon", 104f);
+        UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(104f, 104f), new Vector2(70f, 0f), new Vector2(0.5f, 0.5f));
+        Text money = UiKit.Label(moneyPanel.Transform, "Money Text", "0", 78, ContentPalette.Text, TextAnchor.MiddleLeft);
+        UiKit.Place(money.RectTransform, new Vector2(0f, 0.5f), new Vector2(300f, 110f), new Vector2(140f, 0f), new Vector2(0f, 0.5f));
+        Animator moneyAnimator = moneyPanel.SceneObject.AddComponent<Animator>();
+        moneyAnimator.Controller = BounceController();
+
+        Image barBack = UiKit.Panel(root, "Progress", ContentPalette.BarBack);
+        UiKit.Place(barBack.RectTransform, new Vector2(0.5f, 1f), new Vector2(720f, 64f), new Vector2(0f, -250f));
+        barBack.RaycastTarget = false;
+        Image filler = UiKit.Panel(barBack.Transform, "Filler", ContentPalette.BarFill);
+        filler.RectTransform.Fill();
+        filler.RectTransform.OffsetMin = new Vector2(8f, 8f);
+        filler.RectTransform.OffsetMax = new Vector2(-8f, -8f);
+        filler.Type = ImageType.Filled;
+        filler.FillMethod = FillMethod.Horizontal;
+        filler.FillAmount = 0f;
+        filler.RaycastTarget = false;
+        Text progress = UiKit.Label(barBack.Transform, "Progress Text", "0%", 42, ContentPalette.TextLight);
+        progress.RectTransform.Fill();
+
+        RectTransform group = RectTransform.Create("Upgrade Buttons", root);
+        UiKit.Place(group, new Vector2(0.5f, 0f), new Vector2(1000f, 440f), new Vector2(0f, 90f), new Vector2(0.5f, 0f));
+        Image shelf = UiKit.Panel(group, "Shelf", ContentPalette.PanelShade);
+        shelf.RectTransform.Fill();
+        shelf.RaycastTarget = false;
+        return new GameHud(money, icon, moneyAnimator, filler, progress, group);
+    }
+
+    /// <summary>Places the three upgrade buttons side by side on the upgrade panel.</summary>
+    public static UpgradeButtonLayout.Parts[] BuildUpgradeButtons(RectTransform group)
+    {
+        (string id, Color accent)[] upgrades = { ("SIZE", ContentPalette.Accent), ("SPEED", ContentPalette.Diamond), ("POWER", ContentPalette.Violet) };
+        var parts = new UpgradeButtonLayout.Parts[upgrades.Length];
+        for (int i = 0; i < upgrades.Length; i++)
+        {
+            parts[i] = UpgradeButtonLayout.Build(group, upgrades[i].id, upgrades[i].accent);
+            UiKit.Place((RectTransform)parts[i].Root.Transform, new Vector2(0.5f, 0.5f), UpgradeButtonLayout.Size, new Vector2((i - 1) * 320f, 0f));
+        }
+        return parts;
+    }
+
+    /// <summary>The start screen: title, balance and a big play button; returns the money text and the button.</summary>
+    public static (Text Money, Button Play) BuildStart(RectTransform root)
+    {
+        Text title = UiKit.Label(root, "Title", "Coin Push", 150, ContentPalette.Accent);
+        title.SceneObject.AddComponent<Outline>().EffectColor = ContentPalette.TextLight;
+        UiKit.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -260f));
+        Image moneyPanel = UiKit.Panel(root, "Money", ContentPalette.Panel);
+        UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -70f));
+        moneyPanel.RaycastTarget = false;
+        Image icon = UiKit.Coin(moneyPanel.Transform, "Money Icon", 104f);
+        UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(104f, 104f), new Vector2(70f, 0f), new Vector2(0.5f, 0.5f));
+        Text money = UiKit.Label(moneyPanel.Transform, "Money Text", "0", 78, ContentPalette.Text, TextAnchor.MiddleLeft);
+        UiKit.Place(money.RectTransform, new Vector2(0f, 0.5f), new Vector2(300f, 110f), new Vector2(140f, 0f), new Vector2(0f, 0.5f));
+        Button play = UiKit.BigButton(root, "Play Button", "PLAY", ContentPalette.Play, ContentPalette.PlayShade, new Vector2(620f, 220f), null, 110);
+        UiKit.Place((RectTransform)play.Transform, new Vector2(0.5f, 0f), new Vector2(620f, 220f), new Vector2(0f, 420f));
+        Image hintPill = UiKit.Panel(root, "Hint", ContentPalette.Dim);
+        UiKit.Place(hintPill.RectTransform, new Vector2(0.5f, 0f), new Vector2(960f, 90f), new Vector2(0f, 290f));
+        hintPill.RaycastTarget = false;
+        Text hint = UiKit.Label(hintPill.Transform, "Text", "Drag to move · push coins into the collector", 42, ContentPalette.TextLight);
+        hint.RectTransform.Fill();
+        return (money, play);
+    }
+
+    /// <summary>A complete or game-over card: dimmed backdrop, a heading, a line and one big button.</summary>
+    public static Button BuildResult(RectTransform root, string heading, string line, string buttonLabel, Color accent)
+    {
+        UiKit.Backdrop(root);
+        Image card = UiKit.Panel(root, "Card", ContentPalette.Panel);
+        UiKit.Place(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(880f, 760f), new Vector2(0f, 80f));
+        Image ribbon = UiKit.Panel(card.Transform, "Ribbon", accent);
+        UiKit.Place(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(940f, 200f), new Vector2(0f, 60f), new Vector2(0.5f, 1f));
+        Text title = UiKit.Label(ribbon.Transform, "Heading", heading, 96, ContentPalette.TextLight);
+        title.RectTransform.Fill();
+        Image coin = UiKit.Coin(card.Transform, "Coin", 200f);
+        UiKit.Place(coin.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(200f, 200f), new Vector2(0f, 60f));
+        Text body = UiKit.Label(card.Transform, "Line", line, 56, ContentPalette.Text);
+        UiKit.Place(body.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(800f, 90f), new Vector2(0f, -110f));
+        Button button = UiKit.BigButton(card.Transform, "Continue Button", buttonLabel, ContentPalette.Play, ContentPalette.PlayShade, new Vector2(600f, 190f), null, 84);
+        UiKit.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(600f, 190f), new Vector2(0f, 50f));
+        return button;
+    }
+
+    private static AnimatorController BounceController()
+    {
+        var idle = new AnimationClip(ANIM_IDLE, 0.1f);
+        idle.AddScale(string.Empty, 0f, Vector3.One);
+        var bounce = new AnimationClip(ANIM_BOUNCE, 0.22f);
+        bounce.AddScale(string.Empty, 0f, Vector3.One);
+        bounce.AddScale(string.Empty, 0.08f, new Vector3(1.14f, 1.14f, 1f));
+        bounce.AddScale(string.Empty, 0.22f, Vector3.One);
+        var controller = new AnimatorController();
+        controller.AddState(ANIM_IDLE, idle);
+        controller.AddState(ANIM_BOUNCE, bounce);
+        return controller;
+    }
+}
