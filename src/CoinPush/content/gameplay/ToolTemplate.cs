@@ -7,8 +7,9 @@ using static TemplateParts;
 /// <summary>
 /// The tool: a wide paddle in front of the character, built at the uniform scale <see cref="Tool.TEMPLATE_SCALE"/>
 /// (sizes below are in the tool's own units). Its origin is on the ground at the character's front, so it
-/// grows forwards and upwards. A kinematic body carries the solid paddle, which shoves pushables physically,
-/// and the pushers: a wide one knocking straight ahead and two at the ends knocking forwards and outwards.
+/// grows forwards and upwards. The paddle itself has no collider: the pushers in front of it knock pushables
+/// and carry them ahead (a wide one straight ahead, two at the ends forwards and outwards), and its box is
+/// what keeps the character from walking the tool into walls.
 /// </summary>
 internal static class ToolTemplate
 {
@@ -21,24 +22,19 @@ internal static class ToolTemplate
     public static Tool Build(SceneObject character)
     {
         SceneObject root = Child(character, "Tool", new Vector3(0f, 0f, 0.72f), new Vector3(Tool.TEMPLATE_SCALE));
-        RigidBody body = root.AddComponent<RigidBody>();
-        body.IsKinematic = true;
-        body.UseGravity = false;
         root.AddComponent<Animator>().Controller = ToolAnimation.Controller();
         AnimatorHelper helper = root.AddComponent<AnimatorHelper>();
         helper.SetStates(ToolAnimation.STATES);
         Tool tool = root.AddComponent<Tool>();
 
         BuildPaddle(root);
-        SceneObject solid = Child(root, "PaddleCollider", Vector3.Zero);
-        BoxCollider box = solid.AddComponent<BoxCollider>();
-        box.Size = new Vector3(PADDLE_WIDTH, PADDLE_HEIGHT + 0.2f, PADDLE_DEPTH + 0.1f);
-        box.Center = PaddleCentre;
+        tool.m_paddleCenter = PaddleCentre;
+        tool.m_paddleSize = new Vector3(PADDLE_WIDTH + 0.4f, PADDLE_HEIGHT, PADDLE_DEPTH + 0.2f);
 
         float front = PaddleCentre.Z + PADDLE_DEPTH / 2f;
-        AddPusher(root, "PusherCenter", new Vector3(0f, PaddleCentre.Y, front + 0.8f), -90f, new Vector3(1.6f, 2.6f, 6f));
-        AddPusher(root, "PusherLeft", new Vector3(-4.2f, PaddleCentre.Y, front + 0.6f), -120f, new Vector3(1.6f, 2.6f, 2.4f));
-        AddPusher(root, "PusherRight", new Vector3(4.2f, PaddleCentre.Y, front + 0.6f), -60f, new Vector3(1.6f, 2.6f, 2.4f));
+        AddPusher(root, "PusherCenter", new Vector3(0f, PaddleCentre.Y, front + 1.2f), -90f, new Vector3(2.8f, 2.6f, 6.4f));
+        AddPusher(root, "PusherLeft", new Vector3(-4.3f, PaddleCentre.Y, front + 1f), -120f, new Vector3(2.4f, 2.6f, 2.4f));
+        AddPusher(root, "PusherRight", new Vector3(4.3f, PaddleCentre.Y, front + 1f), -60f, new Vector3(2.4f, 2.6f, 2.4f));
 
         SceneObject powerFx = Child(root, "PowerFX", PaddleCentre);
         tool.m_powerPFX = GameplayEffects.Burst(powerFx, GameplayPalette.Upgrade, GameplayPalette.DiamondLight, 30, 7f, PrimitiveMeshes.Gem);

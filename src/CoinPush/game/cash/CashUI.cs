@@ -7,7 +7,7 @@ using HVGameplay;
 /// A flying cash icon: it pops up over the world position it came from (following it while the camera
 /// moves), grows in for <see cref="SCALE_TIMER"/> seconds, flies to its end point in
 /// <see cref="MOVEMENT_TIMER"/> seconds, goes back to its pool and pays one unit of money on arrival.
-/// It only animates when the tuning asset shows money effects in the UI; otherwise it stays invisible.
+/// It only animates when the tuning asset shows money effects in the UI; otherwise it goes back to its pool unseen.
 /// </summary>
 public sealed class CashUI : UiBehaviour
 {
@@ -56,11 +56,17 @@ public sealed class CashUI : UiBehaviour
         m_uiTransform.LocalScale = Vector3.Zero;
     }
 
+    // Without money effects the icon has nothing to show: it goes straight back (invisible, at zero scale where
+    // it was placed) rather than piling up, one per money unit collected.
     private void StartAnimation()
     {
         if (ConfigParams.Instance!.isMoneyFXWithUI)
         {
             StartRoutine(Animate());
+        }
+        else
+        {
+            m_pool?.ReturnElement(this);
         }
     }
 

@@ -7,7 +7,8 @@ using HVUserInterface;
 /// <summary>
 /// The character: it walks forward at its speed while the joystick is held, turning towards the joystick's
 /// direction, and carries the pushing tool. It ignores control until the game starts (<c>GameStarted</c>).
-/// SPEED raises its speed, SIZE grows the tool and POWER lets the tool push heavier pushables.
+/// SPEED raises its speed, SIZE grows the tool and POWER lets the tool push heavier pushables. It does not
+/// walk its tool into a wall (see <see cref="Tool.WouldHitWall"/>).
 /// </summary>
 public sealed class PlayerController : Component, IJoyControllable
 {
@@ -115,11 +116,37 @@ public sealed class PlayerController : Component, IJoyControllable
         if (m_inputDireciton != Vector3.Zero)
         {
             Quaternion look = Rotations.LookRotation(Vector3.Normalize(m_inputDireciton));
-            Transform.Rotation = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
+            Quaternion next = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
+            if (!ToolHitsWall(Vector3.Zero, next * Quaternion.Inverse(Transform.Rotation), Tool.WALL_CLEARANCE))
+            {
+                Transform.Rotation = next;
+            }
         }
         // One unit down every frame keeps the character on the ground; it is not a speed, so it is not scaled.
-        m_characterController?.Move(new Vector3(0f, -1f, 0f) + Transform.Forward * m_movementSpeed * delta);
+        m_characterController?.Move(new Vector3(0f, -1f, 0f) + StepClearOfWalls(Transform.Forward * m_movementSpeed * delta));
     }
+
+    // The tool reaches ahead of the character's capsule, which alone is stopped by the mover; where the tool
+    // would cut into a wall (or a too heavy pushable's block) the character slides along it on one axis, or
+    // stands. Likewise it does not swing the tool into one.
+    private Vector3 StepClearOfWalls(Vector3 step)
+    {
+        if (!ToolHitsWall(step, Quaternion.Identity, Tool.WALL_CLEARANCE))
+        {
+            return step;
+        }
+        var alongX = new Vector3(step.X, 0f, 0f);
+        var alongZ = new Vector3(0f, 0f, step.Z);
+        (Vector3 first, Vector3 second) = MathF.Abs(step.X) >= MathF.Abs(step.Z) ? (alongX, alongZ) : (alongZ, alongX);
+        if (!ToolHitsWall(first, Quaternion.Identity, Tool.WALL_CLEARANCE))
+        {
+            return first;
+        }
+        return ToolHitsWall(second, Quaternion.Identity, Tool.WALL_CLEARANCE) ? Vector3.Zero : second;
+    }
+
+    private bool ToolHitsWall(Vector3 offset, Quaternion turn, float clearance)
+        => m_tool != null && m_tool.WouldHitWall(offset, turn, Transform.Position, clearance);
 
     // The tool's scale is set from the scale it was built with rather than multiplied again, so enabling the
     // character a second time does not grow the tool twice; the result matches Tool.UpgradeSize.

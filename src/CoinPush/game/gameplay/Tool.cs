@@ -8,7 +8,7 @@ using HVUserInterface;
 /// with a springy tween to (SIZE value + 1) × <see cref="TEMPLATE_SCALE"/>, which is why its template is
 /// built at that uniform scale.
 /// </summary>
-public sealed class Tool : Component
+public sealed partial class Tool : Component
 {
     public const string ANIM_IDLE = "Idle";
     public const string ANIM_SPRING = "Spring";

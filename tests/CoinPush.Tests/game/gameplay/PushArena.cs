@@ -49,8 +49,8 @@ internal sealed class PushArena : IDisposable
         Pushable pushable = SceneObject.Instantiate(template, holder.Transform).GetComponent<Pushable>()!;
         pushable.m_minUpgradeLevelToPush = minPower ?? pushable.m_minUpgradeLevelToPush;
         pushable.m_value = value ?? pushable.m_value;
-        pushable.Transform.SetParent(null, false);
-        pushable.Transform.Position = position;
+        pushable.Transform.LocalPosition = position;
+        pushable.Transform.SetParent(null, true);
         EngineObject.DestroyImmediate(holder);
         return pushable;
     }

@@ -1,0 +1,50 @@
+using Engine.Physics;
+
+public sealed partial class Tool
+{
+    /// <summary>How far short of a wall, in world units, the paddle stops, so it is never drawn cutting into one.</summary>
+    public const float WALL_CLEARANCE = 0.05f;
+
+    internal Vector3 m_paddleCenter;
+    internal Vector3 m_paddleSize;
+    [NonSerialized] private readonly List<Collider> m_overlaps = new();
+
+    /// <summary>
+    /// Whether the paddle (the box <see cref="m_paddleCenter"/> / <see cref="m_paddleSize"/> in the tool's
+    /// space), carried by <paramref name="offset"/> and turned by <paramref name="turn"/> about
+    /// <paramref name="pivot"/> (the character), would come within <paramref name="clearance"/> of a wall in
+    /// the direction it moves, or cut into one. Walls are the level's fixed solid geometry and the solid parts
+    /// of bodies that do not move (a too heavy pushable's player block).
+    /// </summary>
+    public bool WouldHitWall(Vector3 offset, Quaternion turn, Vector3 pivot, float clearance)
+    {
+        if (m_paddleSize == Vector3.Zero)
+        {
+            return false;
+        }
+        Vector3 now = Transform.TransformPoint(m_paddleCenter);
+        Vector3 centre = pivot + Vector3.Transform(now - pivot, turn) + offset;
+        Vector3 motion = centre - now;
+        centre += motion.LengthSquared() > 1e-12f ? Vector3.Normalize(motion) * clearance : Vector3.Zero;
+        Vector3 half = m_paddleSize * Transform.LossyScale / 2f;
+        PhysicsWorld.Current.OverlapBox(centre, half, turn * Transform.Rotation, m_overlaps, hitTriggers: false);
+        foreach (Collider other in m_overlaps)
+        {
+            if (IsWall(other))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private bool IsWall(Collider other)
+    {
+        if (other is CharacterMover || other.Transform.IsChildOf(Transform.Root))
+        {
+            return false;
+        }
+        RigidBody? body = other.AttachedRigidBody;
+        return body == null || body.IsKinematic;
+    }
+}
