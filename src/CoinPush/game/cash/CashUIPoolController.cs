@@ -21,10 +21,16 @@ public sealed class CashUIPoolController : Component
     /// <summary>Creates the pool: growing, of the icon template, with the initial amount, under this object.</summary>
     public void Initialize() => m_pool = new Pool<CashUI>(true, m_cashUITemplate!, m_amount, Transform);
 
-    /// <summary>Registers with the game manager, which hands icons to the game screen, then fills the pool.</summary>
+    /// <summary>
+    /// Registers with the game manager, which hands icons to the game screen, then fills the pool. Only a game
+    /// manager that is there is reached: one made on demand would lack its scene set-up (upgrades, canvas).
+    /// </summary>
     protected override void Awake()
     {
-        GameManager.Instance!.CashUIPoolController = this;
+        if (GameManager.Exist || SceneObject.FindFirstObjectByType<GameManager>(includeInactive: true) != null)
+        {
+            GameManager.Instance!.CashUIPoolController = this;
+        }
         Initialize();
     }
 }
