@@ -25,6 +25,7 @@ public sealed partial class AutoPlayer
             m_shoppingDone = true;
             return false;
         }
+        Doing = "walking to the upgrade area for " + wanted;
         Steer(area.Transform.Position - player.Transform.Position);
         return true;
     }
@@ -50,7 +51,8 @@ public sealed partial class AutoPlayer
     private void PushNext(PlayerController player)
     {
         Vector3 position = player.Transform.Position;
-        Pushable? target = NearestMovable(position);
+        NoteProgress(position);
+        Pushable? target = NearestMovable(position, m_givenUp);
         PushableCollector? collector = target == null ? null : NearestCollector(target.Transform.Position);
         if (target == null || collector == null)
         {
@@ -63,14 +65,16 @@ public sealed partial class AutoPlayer
             return;
         }
         toGoal = Vector3.Normalize(toGoal);
-        Vector3 behind = target.Transform.Position - toGoal * BEHIND_DISTANCE;
+        Vector3 behind = InsideArena(target.Transform.Position - toGoal * BEHIND_DISTANCE);
         Vector3 toBehind = Flat(behind - position);
         float along = Vector3.Dot(Flat(position - target.Transform.Position), toGoal);
         if (toBehind.Length() < LINED_UP_DISTANCE || (along < 0f && DistanceToLine(position, target.Transform.Position, toGoal) < LINED_UP_DISTANCE))
         {
+            Doing = "pushing " + target.Name;
             Steer(Flat(target.Transform.Position - position) + toGoal);
             return;
         }
+        Doing = (along > 0f ? "going around " : "lining up behind ") + target.Name;
         Steer(along > 0f ? GoAround(position, target.Transform.Position, toGoal, behind) : toBehind);
     }
 
@@ -92,14 +96,41 @@ public sealed partial class AutoPlayer
         return (offset - direction * Vector3.Dot(offset, direction)).Length();
     }
 
-    private static Pushable? NearestMovable(Vector3 position)
+    // A pushable the character cannot get behind (against a wall, in a corner) is left for a while, so the
+    // bot does not push into a wall for ever; stuck means barely moving for a second.
+    private void NoteProgress(Vector3 position)
+    {
+        if (Vector3.Distance(position, m_lastPosition) > STUCK_DISTANCE)
+        {
+            m_lastPosition = position;
+            m_stuckFrames = 0;
+            return;
+        }
+        if (++m_stuckFrames < STUCK_FRAMES || m_lastTarget == null)
+        {
+            return;
+        }
+        m_givenUp[m_lastTarget] = Time.FrameCount + GIVE_UP_FRAMES;
+        m_stuckFrames = 0;
+    }
+
+    private static Vector3 InsideArena(Vector3 point) => point with { X = Math.Clamp(point.X, -ARENA_HALF_WIDTH, ARENA_HALF_WIDTH) };
+
+    private Pushable? NearestMovable(Vector3 position, Dictionary<Pushable, int> givenUp)
+    {
+        Pushable? found = NearestMovable(position, p => !givenUp.TryGetValue(p, out int until) || until < Time.FrameCount);
+        m_lastTarget = found ?? NearestMovable(position, _ => true);
+        return m_lastTarget;
+    }
+
+    private static Pushable? NearestMovable(Vector3 position, Func<Pushable, bool> allowed)
     {
         float power = UpgradeManager.Exist ? UpgradeManager.Instance!.GetValue("POWER", -1) : 0f;
         Pushable? best = null;
         float bestDistance = float.MaxValue;
         foreach (Pushable pushable in SceneObject.FindObjectsByType<Pushable>())
         {
-            if (pushable.IsCollected || !pushable.IsActive || pushable.MinUpgradeLevelToPush > power)
+            if (pushable.IsCollected || !pushable.IsActive || pushable.MinUpgradeLevelToPush > power || !allowed(pushable))
             {
                 continue;
             }

@@ -24,6 +24,11 @@ public sealed partial class AutoPlayer : Component
     private const float ARRIVED_DISTANCE = 0.6f;
     private const int SHOPPING_PATIENCE_FRAMES = 240;
 
+    private const float ARENA_HALF_WIDTH = 5f;
+    private const float STUCK_DISTANCE = 0.4f;
+    private const int STUCK_FRAMES = 90;
+    private const int GIVE_UP_FRAMES = 600;
+
     private static readonly string[] s_buyOrder = { "POWER", "SIZE", "SPEED" };
 
     private Vector2 m_stickAnchor;
@@ -34,6 +39,13 @@ public sealed partial class AutoPlayer : Component
     private bool m_shoppingDone;
     private int m_shoppingFrames;
     private int m_stageSeen = -1;
+    private readonly Dictionary<Pushable, int> m_givenUp = new();
+    private Pushable? m_lastTarget;
+    private Vector3 m_lastPosition;
+    private int m_stuckFrames;
+
+    /// <summary>What the bot is doing this frame, for logs and tests.</summary>
+    public string Doing { get; private set; } = string.Empty;
 
     /// <summary>Buttons pressed so far, for logs and tests.</summary>
     public int Clicks { get; private set; }
