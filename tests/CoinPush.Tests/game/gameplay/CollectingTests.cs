@@ -65,6 +65,27 @@ public sealed class CollectingTests : IDisposable
     }
 
     [Fact]
+    public void Walking_coins_and_a_diamond_into_the_collector_pays_for_each_and_completes_the_count()
+    {
+        PushArena arena = Arena(effects: true);
+        var pushables = new List<SceneObject>
+        {
+            PushArena.Place(GameplayContent.COIN, new Vector3(-0.6f, 0f, -6f)).SceneObject,
+            PushArena.Place(GameplayContent.COIN, new Vector3(0.6f, 0f, -6f)).SceneObject,
+            PushArena.Place(GameplayContent.DIAMOND, new Vector3(0f, 0f, -4f), minPower: 0).SceneObject,
+        };
+        GameplayContent.AddStageManagers(new SceneObject("Stage").Transform, pushables, null, null);
+        arena.StartGame();
+        arena.Hold(Engine.Input.Key.W, 2.5f);
+        arena.Host.Step(60);
+
+        Assert.All(pushables, p => Assert.True(p == null, $"{p!.Name} left at {p.Transform.Position}"));
+        Assert.Equal(new[] { 1, 1, 1 }, arena.Run.MoneyEarned);
+        Assert.Equal(3, GameplayTestRun.Money);
+        Assert.Equal(1f, PushableManager.GetProgress());
+    }
+
+    [Fact]
     public void A_cash_icon_pays_one_unit_on_arrival_six_tenths_of_a_second_after_it_was_sent()
     {
         PushArena arena = Arena(effects: true);
