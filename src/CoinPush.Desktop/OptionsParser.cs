@@ -29,8 +29,8 @@ internal static class OptionsParser
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored preferences and screenshots (default: $XDG_DATA_HOME/coinpush, else ~/.local/share/coinpush).", HelpName = "DIR" };
         dataDir.Validators.Add(r => CheckDataDirectory(r, r.GetValueOrDefault<string?>()));
         Option<int?> seed = WholeNumber("--seed", "Seed of the shared random generator (default: a new seed each run, written to the log).", int.MinValue);
-        Option<int?> level = WholeNumber("--level", "Start at level N (reserved for the game; accepted now).", 0);
-        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play (reserved for the game; accepted now)." };
+        Option<int?> level = WholeNumber("--level", "Start at level N (1 is the first), overriding the saved progress.", 1);
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play through the touch controls and the screens' buttons." };
         var debugMenu = new Option<bool>("--debug-menu") { Description = "Create the debug menu and the frame-rate box (reserved for the game; accepted now)." };
         var demo = new Option<bool>("--demo") { Description = "Show the engine demo scene (lit shapes, a canvas, particles) instead of the game." };
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print every saved bucket of the data folder as readable JSON, then exit (no window needed)." };

@@ -44,7 +44,15 @@ internal sealed class Routine
         while (m_stack.Count > 0)
         {
             IEnumerator top = m_stack.Peek();
-            if (top.MoveNext())
+            bool more = top.MoveNext();
+            // The step itself may have stopped this routine (its owner deactivated or destroyed, or a stop by
+            // handle): then the stack is already empty and nothing more runs.
+            if (Finished)
+            {
+                yielded = null;
+                return false;
+            }
+            if (more)
             {
                 yielded = top.Current;
                 if (yielded is IEnumerator nested)

@@ -117,6 +117,43 @@ public sealed class RoutineTests : IDisposable
         Assert.Equal(new[] { "r:begin@0" }, m_marks);
     }
 
+    [Theory]
+    [InlineData("stop itself")]
+    [InlineData("deactivate its object")]
+    [InlineData("destroy its object now")]
+    public void A_routine_whose_own_step_ends_it_stops_there(string how)
+    {
+        var runner = new SceneObject("runner").AddComponent<Runner>();
+        RoutineHandle? self = null;
+        IEnumerator Inner()
+        {
+            yield return null;
+            switch (how)
+            {
+                case "stop itself":
+                    runner.StopRoutine(self);
+                    break;
+                case "deactivate its object":
+                    runner.SceneObject.SetActive(false);
+                    break;
+                default:
+                    EngineObject.DestroyImmediate(runner.SceneObject);
+                    break;
+            }
+            m_marks.Add("after the end");
+        }
+        IEnumerator Outer()
+        {
+            yield return Inner();
+            m_marks.Add("outer resumed");
+        }
+        self = runner.StartRoutine(Outer());
+        m_host.Step(3);
+        Assert.False(self.IsRunning);
+        Assert.Equal(new[] { "after the end" }, m_marks);
+        Assert.Empty(m_host.EntriesAtLeast(LogType.Error));
+    }
+
     [Fact]
     public void Disabling_the_component_keeps_its_routines_running()
     {

@@ -9,7 +9,7 @@ public sealed class CommandLineTests
     [InlineData("--frames abc", "--frames needs a whole number (got 'abc')")]
     [InlineData("--frames 0", "--frames must be 1 or more")]
     [InlineData("--frames", "--frames")]
-    [InlineData("--level -1", "--level must be 0 or more")]
+    [InlineData("--level 0", "--level must be 1 or more")]
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --screenshot shot.png", "cannot be combined with --headless")]

@@ -2,6 +2,13 @@ using HVGameplay;
 
 public sealed partial class AutoPlayer
 {
+    private static readonly float[] s_lanes = { 0f, -1.6f, 1.6f, -3.2f, 3.2f, -4.6f, 4.6f };
+
+    private int m_lane;
+    private bool m_sweepingForward = true;
+    private float m_bestForwardZ = float.MinValue;
+    private int m_framesWithoutProgress;
+
     private bool TryShop(PlayerController player)
     {
         string? wanted = AffordableUpgrade();
@@ -15,6 +22,7 @@ public sealed partial class AutoPlayer
             if (button.UpgradeType == wanted && button.PressTarget != null && button.PressTarget.IsInteractable())
             {
                 ReleaseStick();
+                Doing = "buying " + wanted;
                 Click(button.PressTarget);
                 return true;
             }
@@ -25,6 +33,7 @@ public sealed partial class AutoPlayer
             m_shoppingDone = true;
             return false;
         }
+        Doing = "walking to the upgrade area for " + wanted;
         Steer(area.Transform.Position - player.Transform.Position);
         return true;
     }
@@ -47,70 +56,89 @@ public sealed partial class AutoPlayer
         return null;
     }
 
+    /// <summary>
+    /// The tool carries whatever is in front of it, so walking back through pushables would drag them away
+    /// from the collector. The bot sweeps lanes instead: forward along a lane (bending in to the collector at the
+    /// end), back along the same lane it has just cleared, then sideways to the next lane behind the pushables.
+    /// </summary>
     private void PushNext(PlayerController player)
     {
         Vector3 position = player.Transform.Position;
-        Pushable? target = NearestMovable(position);
-        PushableCollector? collector = target == null ? null : NearestCollector(target.Transform.Position);
-        if (target == null || collector == null)
+        PushableCollector? collector = NearestCollector(position);
+        if (collector == null || !TryRearmost(out float rearZ))
         {
+            Doing = "waiting";
             ReleaseStick();
             return;
         }
-        Vector3 toGoal = Flat(collector.Transform.Position - target.Transform.Position);
-        if (toGoal.LengthSquared() < 1e-6f)
+        Vector3 goal = collector.Transform.Position;
+        float lane = s_lanes[m_lane % s_lanes.Length];
+        if (m_sweepingForward)
         {
+            SweepForward(position, goal, lane);
             return;
         }
-        toGoal = Vector3.Normalize(toGoal);
-        Vector3 behind = target.Transform.Position - toGoal * BEHIND_DISTANCE;
-        Vector3 toBehind = Flat(behind - position);
-        float along = Vector3.Dot(Flat(position - target.Transform.Position), toGoal);
-        if (toBehind.Length() < LINED_UP_DISTANCE || (along < 0f && DistanceToLine(position, target.Transform.Position, toGoal) < LINED_UP_DISTANCE))
+        SweepBack(position, lane, rearZ - REAR_MARGIN);
+    }
+
+    private void SweepForward(Vector3 position, Vector3 goal, float lane)
+    {
+        float toGoal = goal.Z - position.Z;
+        if (toGoal < ARRIVED_DISTANCE || Stalled(position.Z))
         {
-            Steer(Flat(target.Transform.Position - position) + toGoal);
+            // Blocked (a pushable too heavy for the tool, a wall corner): give the lane up and try the next.
+            m_sweepingForward = false;
+            m_bestForwardZ = float.MinValue;
             return;
         }
-        Steer(along > 0f ? GoAround(position, target.Transform.Position, toGoal, behind) : toBehind);
+        // Far from the collector keep to the lane; over the last stretch bend in to the collector's middle.
+        float x = toGoal > FUNNEL_LENGTH ? lane : goal.X;
+        Doing = $"sweeping lane {lane:0.#} forward";
+        Steer(new Vector3(x - position.X, 0f, Math.Max(toGoal, 1f)) * new Vector3(LANE_HOLD, 1f, 1f));
     }
 
-    // Standing between the pushable and its goal: step sideways first so the way back does not push it the wrong way.
-    private static Vector3 GoAround(Vector3 position, Vector3 target, Vector3 toGoal, Vector3 behind)
+    private void SweepBack(Vector3 position, float lane, float rearZ)
     {
-        Vector3 side = Vector3.Cross(Vector3.UnitY, toGoal);
-        if (Vector3.Dot(position - target, side) < 0f)
+        if (position.Z > rearZ + ARRIVED_DISTANCE)
         {
-            side = -side;
+            Doing = $"walking back along lane {lane:0.#}";
+            Steer(new Vector3((lane - position.X) * LANE_HOLD, 0f, rearZ - position.Z));
+            return;
         }
-        Vector3 waypoint = target + side * BEHIND_DISTANCE * 1.5f;
-        return Flat(waypoint - position).Length() < ARRIVED_DISTANCE ? Flat(behind - position) : Flat(waypoint - position);
+        float next = s_lanes[(m_lane + 1) % s_lanes.Length];
+        if (MathF.Abs(next - position.X) > LINED_UP_DISTANCE)
+        {
+            Doing = $"moving over to lane {next:0.#}";
+            Steer(new Vector3(next - position.X, 0f, (rearZ - position.Z) * LANE_HOLD));
+            return;
+        }
+        m_lane++;
+        m_sweepingForward = true;
     }
 
-    private static float DistanceToLine(Vector3 point, Vector3 origin, Vector3 direction)
+    private bool Stalled(float z)
     {
-        Vector3 offset = Flat(point - origin);
-        return (offset - direction * Vector3.Dot(offset, direction)).Length();
+        if (z > m_bestForwardZ + STALL_DISTANCE)
+        {
+            m_bestForwardZ = z;
+            m_framesWithoutProgress = 0;
+            return false;
+        }
+        return ++m_framesWithoutProgress > STALL_FRAMES;
     }
 
-    private static Pushable? NearestMovable(Vector3 position)
+    private static bool TryRearmost(out float rearZ)
     {
         float power = UpgradeManager.Exist ? UpgradeManager.Instance!.GetValue("POWER", -1) : 0f;
-        Pushable? best = null;
-        float bestDistance = float.MaxValue;
+        rearZ = float.MaxValue;
         foreach (Pushable pushable in SceneObject.FindObjectsByType<Pushable>())
         {
-            if (pushable.IsCollected || !pushable.IsActive || pushable.MinUpgradeLevelToPush > power)
+            if (!pushable.IsCollected && pushable.IsActive && pushable.MinUpgradeLevelToPush <= power)
             {
-                continue;
-            }
-            float distance = Flat(pushable.Transform.Position - position).LengthSquared();
-            if (distance < bestDistance)
-            {
-                best = pushable;
-                bestDistance = distance;
+                rearZ = MathF.Min(rearZ, pushable.Transform.Position.Z);
             }
         }
-        return best;
+        return rearZ < float.MaxValue;
     }
 
     private static PushableCollector? NearestCollector(Vector3 position)

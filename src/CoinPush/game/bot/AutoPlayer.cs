@@ -10,8 +10,8 @@ using GameUiScreen = HVUserInterface.Screen;
 /// The autoplay bot. It plays through the same input a person uses: it presses and releases the screens'
 /// buttons with the pointer, holds the pointer down on the touch area and drags it like a thumb to steer the
 /// character, and presses the upgrade buttons in the upgrade area. It never moves an object itself.
-/// Each stage it first buys what it can afford (POWER first, then SIZE, then SPEED), then pushes every
-/// pushable it can move towards the nearest collector, lining up behind each one first.
+/// Each stage it first buys what it can afford (POWER first, then SIZE, then SPEED), then sweeps the stage
+/// lane by lane, carrying the pushables it can move into the collector.
 /// </summary>
 public sealed partial class AutoPlayer : Component
 {
@@ -19,10 +19,15 @@ public sealed partial class AutoPlayer : Component
     private const int CLICK_HOLD_FRAMES = 2;
     private const int CLICK_COOLDOWN_FRAMES = 20;
     private const float STICK_REACH = 0.2f;
-    private const float BEHIND_DISTANCE = 1.1f;
-    private const float LINED_UP_DISTANCE = 0.45f;
+    private const float LINED_UP_DISTANCE = 0.3f;
     private const float ARRIVED_DISTANCE = 0.6f;
+    private const float REAR_MARGIN = 1.5f;
+    private const float FUNNEL_LENGTH = 5f;
+    private const float LANE_HOLD = 3f;
+    private const float STALL_DISTANCE = 0.3f;
+    private const int STALL_FRAMES = 120;
     private const int SHOPPING_PATIENCE_FRAMES = 240;
+
 
     private static readonly string[] s_buyOrder = { "POWER", "SIZE", "SPEED" };
 
@@ -34,6 +39,10 @@ public sealed partial class AutoPlayer : Component
     private bool m_shoppingDone;
     private int m_shoppingFrames;
     private int m_stageSeen = -1;
+
+
+    /// <summary>What the bot is doing this frame, for logs and tests.</summary>
+    public string Doing { get; private set; } = string.Empty;
 
     /// <summary>Buttons pressed so far, for logs and tests.</summary>
     public int Clicks { get; private set; }

@@ -113,17 +113,21 @@ public sealed class PlayerController : Component, IJoyControllable
             return;
         }
         float delta = Time.DeltaTime;
+        // A tool already in a wall (pushed there by a pushable, or grown by a SIZE upgrade) would refuse every
+        // turn and step and hold the character for ever: then it may turn and walk out.
+        bool wedged = ToolHitsWall(Vector3.Zero, Quaternion.Identity, Tool.WALL_CLEARANCE);
         if (m_inputDireciton != Vector3.Zero)
         {
             Quaternion look = Rotations.LookRotation(Vector3.Normalize(m_inputDireciton));
             Quaternion next = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
-            if (!ToolHitsWall(Vector3.Zero, next * Quaternion.Inverse(Transform.Rotation), Tool.WALL_CLEARANCE))
+            if (wedged || !ToolHitsWall(Vector3.Zero, next * Quaternion.Inverse(Transform.Rotation), Tool.WALL_CLEARANCE))
             {
                 Transform.Rotation = next;
             }
         }
+        Vector3 step = Transform.Forward * m_movementSpeed * delta;
         // One unit down every frame keeps the character on the ground; it is not a speed, so it is not scaled.
-        m_characterController?.Move(new Vector3(0f, -1f, 0f) + StepClearOfWalls(Transform.Forward * m_movementSpeed * delta));
+        m_characterController?.Move(new Vector3(0f, -1f, 0f) + (wedged ? step : StepClearOfWalls(step)));
     }
 
     // The tool reaches ahead of the character's capsule, which alone is stopped by the mover; where the tool
