@@ -8,8 +8,9 @@ using static TemplateParts;
 /// The tool: a wide paddle in front of the character, built at the uniform scale <see cref="Tool.TEMPLATE_SCALE"/>
 /// (sizes below are in the tool's own units). Its origin is on the ground at the character's front, so it
 /// grows forwards and upwards. The paddle itself has no collider: the pushers in front of it knock pushables
-/// and carry them ahead (a wide one straight ahead, two at the ends forwards and outwards), and its box is
-/// what keeps the character from walking the tool into walls.
+/// and carry them ahead, and its box is
+/// what keeps the character from walking the tool into walls. Two pushers, one per half of the paddle, knock
+/// ahead and slightly inwards.
 /// </summary>
 internal static class ToolTemplate
 {
@@ -17,6 +18,7 @@ internal static class ToolTemplate
     public const float PADDLE_WIDTH = 9f;
     public const float PADDLE_HEIGHT = 2.2f;
     public const float PADDLE_DEPTH = 0.7f;
+    public const float HERDING_ANGLE = 15f;
     public static readonly Vector3 PaddleCentre = new(0f, 1.3f, 1.6f);
 
     public static Tool Build(SceneObject character)
@@ -32,9 +34,9 @@ internal static class ToolTemplate
         tool.m_paddleSize = new Vector3(PADDLE_WIDTH + 0.4f, PADDLE_HEIGHT, PADDLE_DEPTH + 0.2f);
 
         float front = PaddleCentre.Z + PADDLE_DEPTH / 2f;
-        AddPusher(root, "PusherCenter", new Vector3(0f, PaddleCentre.Y, front + 1.2f), -90f, new Vector3(2.8f, 2.6f, 6.4f));
-        AddPusher(root, "PusherLeft", new Vector3(-4.3f, PaddleCentre.Y, front + 1f), -120f, new Vector3(2.4f, 2.6f, 2.4f));
-        AddPusher(root, "PusherRight", new Vector3(4.3f, PaddleCentre.Y, front + 1f), -60f, new Vector3(2.4f, 2.6f, 2.4f));
+        // Each half knocks ahead and a little towards the middle, so what the paddle meets gathers in front of it.
+        AddPusher(root, "PusherLeft", new Vector3(-PADDLE_WIDTH / 4f - 0.1f, PaddleCentre.Y, front + 1.2f), -90f + HERDING_ANGLE, new Vector3(2.8f, 2.6f, PADDLE_WIDTH / 2f + 0.4f));
+        AddPusher(root, "PusherRight", new Vector3(PADDLE_WIDTH / 4f + 0.1f, PaddleCentre.Y, front + 1.2f), -90f - HERDING_ANGLE, new Vector3(2.8f, 2.6f, PADDLE_WIDTH / 2f + 0.4f));
 
         SceneObject powerFx = Child(root, "PowerFX", PaddleCentre);
         tool.m_powerPFX = GameplayEffects.Burst(powerFx, GameplayPalette.Upgrade, GameplayPalette.DiamondLight, 30, 7f, PrimitiveMeshes.Gem);

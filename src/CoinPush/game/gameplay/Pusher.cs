@@ -16,6 +16,12 @@ public sealed class Pusher : Component
     /// <summary>Speed, in units per second, a carried pushable keeps ahead of the pusher's own.</summary>
     public const float CARRY_MARGIN = 0.5f;
 
+    /// <summary>
+    /// The most of the pusher's own speed passed on, in units per second: the ends of a wide tool sweep fast
+    /// while the character turns, and would otherwise fling what they carry across the stage.
+    /// </summary>
+    public const float MAX_CARRY_SPEED = 8f;
+
     private const string POWER = "POWER";
 
     private float m_pushForce;
@@ -52,7 +58,8 @@ public sealed class Pusher : Component
     {
         Vector3 position = Transform.Position;
         Vector3 direction = Transform.Right;
-        float carry = MathF.Max(0f, Vector3.Dot(position - m_lastPosition, direction) / Time.FixedDeltaTime) + CARRY_MARGIN;
+        float own = Vector3.Dot(position - m_lastPosition, direction) / Time.FixedDeltaTime;
+        float carry = Math.Clamp(own, 0f, MAX_CARRY_SPEED) + CARRY_MARGIN;
         m_lastPosition = position;
         for (int i = m_carried.Count - 1; i >= 0; i--)
         {
