@@ -103,4 +103,15 @@ public sealed class OfflineEarningsPopUpTests : IDisposable
 
         Assert.Equal("$30", again.m_amountUI!.Value);
     }
+
+    [Fact]
+    public void The_main_scene_registers_the_pop_up_at_its_path()
+    {
+        MainScene.Register(m_run.Sdk.Host.Runtime, null);
+
+        SceneObject? template = Engine.Assets.Resources.Load<SceneObject>(OfflineEarningsPopUp.TEMPLATE_PATH);
+
+        Assert.NotNull(template?.GetComponent<OfflineEarningsPopUp>());
+        Assert.NotNull(template!.GetComponent<VideoEarningsButtons>());
+    }
 }

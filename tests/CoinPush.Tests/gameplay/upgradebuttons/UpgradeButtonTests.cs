@@ -1,6 +1,7 @@
 using CoinPush.Tests.Gameplay.Bank;
 using Engine.UI;
 using HVGameplay;
+using HVUserInterface;
 
 namespace CoinPush.Tests.Gameplay.UpgradeButtons;
 
@@ -69,6 +70,53 @@ public sealed class UpgradeButtonTests : IDisposable
         Assert.Equal(interactable, button.PressTarget!.Interactable);
         Assert.Equal(countAfter, AffordCount());
         Assert.Equal("Level 1", button.m_levelText!.Value);
+    }
+
+    [Theory]
+    [InlineData(500, null, UpgradeButton.ANIM_UPGRADEBUTTON_DEFAULT)]
+    [InlineData(99, null, UpgradeButton.ANIM_UPGRADEBUTTON_DISABLED)]
+    [InlineData(500, 0, UpgradeButton.ANIM_UPGRADEBUTTON_MAXED)]
+    public void The_shipped_button_plays_the_look_of_its_state(int money, int? maxLevel, string state)
+    {
+        m_bank.AddMoney(money, "none", "collect");
+        UpgradeManager.Instance!.Register(ID, Data(maxLevel: maxLevel), 0);
+        (UpgradeButtonLayout.Parts parts, AnimatorHelper helper) = ShippedButton(new SceneObject("Group"));
+
+        m_run.Sdk.Host.Step(2);
+
+        Assert.Equal(state, helper.GetCurrentStateName(0));
+        Assert.Equal("Level 1", parts.Level.Value);
+        Assert.Equal(money >= 100 && maxLevel is null, parts.Button.Interactable);
+    }
+
+    [Theory]
+    [InlineData(null, UpgradeButton.ANIM_UPGRADEBUTTON_SHAKE)]
+    [InlineData(0, UpgradeButton.ANIM_UPGRADEBUTTON_MAXED)]
+    public void The_group_wave_shakes_an_affordable_button_and_never_a_maxed_one(int? maxLevel, string state)
+    {
+        m_bank.AddMoney(500, "none", "collect");
+        UpgradeManager.Instance!.Register(ID, Data(maxLevel: maxLevel), 0);
+        var group = new SceneObject("Group");
+        (_, AnimatorHelper helper) = ShippedButton(group);
+        group.AddComponent<UpgradeButtonGroup>();
+
+        m_run.Sdk.Host.Step((int)(2.5f * 60) + 3);
+
+        Assert.Equal(state, helper.GetCurrentStateName(0));
+    }
+
+    private static (UpgradeButtonLayout.Parts, AnimatorHelper) ShippedButton(SceneObject group)
+    {
+        group.AddComponent<RectTransform>();
+        UpgradeButtonLayout.Parts parts = UpgradeButtonLayout.Build(group.Transform, ID, ContentPalette.Accent);
+        AnimatorHelper helper = parts.Animator.SceneObject.AddComponent<AnimatorHelper>();
+        helper.SetAnimator(parts.Animator);
+        helper.SetStates(parts.States);
+        UpgradeButton button = parts.Root.AddComponent<UpgradeButton>();
+        button.m_upgradeType = ID;
+        button.m_levelText = parts.Level;
+        button.m_costText = parts.Cost;
+        return (parts, helper);
     }
 
     [Fact]
