@@ -1,4 +1,5 @@
 using Engine.Assets;
+using Engine.Diagnostics;
 using HVCore.UI;
 using HVCore.Utils;
 
@@ -72,6 +73,7 @@ public static class OfflineEarnings
                 return popUp.Payout;
             }
         }
+        Log.Warning($"There is no offline earnings pop-up at '{OfflineEarningsPopUp.TEMPLATE_PATH}'; the payout is kept for its caller to collect.");
         var payout = new OfflineEarningsPayout();
         payout.Configure(time, earningsPerMinute);
         return payout;
