@@ -21,12 +21,13 @@ public static class MainScene
     /// <summary>Where the character starts: just inside the first start scene, on its path.</summary>
     public static readonly Vector3 PlayerStart = new(0f, 0f, 1f);
 
-    /// <summary>Registers the main scene, the level scenes and the screen templates; <paramref name="startLevel"/> (1-based) overrides the saved progress.</summary>
+    /// <summary>Registers the main scene, the level scenes, the screen and pop-up templates; <paramref name="startLevel"/> (1-based) overrides the saved progress.</summary>
     public static void Register(GameRuntime runtime, int? startLevel)
     {
         GameplayContent.Register(runtime.Resources);
         MultiSceneListData? levels = LevelScenes.Register(runtime.Scenes);
         ScreenTemplates.Register(runtime.Resources);
+        PopUpTemplates.Register(runtime.Resources);
         runtime.Scenes.Register(NAME, _ => Build(levels, startLevel));
     }
 

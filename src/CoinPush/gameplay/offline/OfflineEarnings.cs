@@ -1,3 +1,6 @@
+using Engine.Assets;
+using Engine.Diagnostics;
+using HVCore.UI;
 using HVCore.Utils;
 
 namespace HVGameplay;
@@ -50,13 +53,27 @@ public static class OfflineEarnings
         return ShowOfflineEarnings(time, earningsPerMinute());
     }
 
-    /// <summary>Shows a payout for <paramref name="time"/> seconds at <paramref name="earningsPerMinute"/>; null when one is already showing.</summary>
+    /// <summary>
+    /// Shows a payout for <paramref name="time"/> seconds at <paramref name="earningsPerMinute"/> in the pop-up
+    /// at <see cref="OfflineEarningsPopUp.TEMPLATE_PATH"/> and returns it; null when one is already showing.
+    /// A run without that pop-up (no UI loaded) still gets the payout, for its caller to collect.
+    /// </summary>
     public static OfflineEarningsPayout? ShowOfflineEarnings(int time, float earningsPerMinute)
     {
         if (OfflineEarningsPayout.IsShowing())
         {
             return null;
         }
+        if (Resources.Load<SceneObject>(OfflineEarningsPopUp.TEMPLATE_PATH) is not null)
+        {
+            OfflineEarningsPopUp? popUp = PopUpBase.ShowPopup<OfflineEarningsPopUp>(OfflineEarningsPopUp.TEMPLATE_PATH);
+            if (popUp != null)
+            {
+                popUp.Configure(time, earningsPerMinute);
+                return popUp.Payout;
+            }
+        }
+        Log.Warning($"There is no offline earnings pop-up at '{OfflineEarningsPopUp.TEMPLATE_PATH}'; the payout is kept for its caller to collect.");
         var payout = new OfflineEarningsPayout();
         payout.Configure(time, earningsPerMinute);
         return payout;
