@@ -2,7 +2,7 @@ using HVGameplay;
 
 public sealed partial class AutoPlayer
 {
-    private static readonly float[] s_lanes = { 0f, -1.6f, 1.6f, -3.2f, 3.2f, -4.6f, 4.6f };
+    private static readonly float[] s_lanes = { 0f, -1.5f, 1.5f, -3f, 3f, -4.3f, 4.3f };
 
     private int m_lane;
     private bool m_sweepingForward = true;
@@ -94,7 +94,7 @@ public sealed partial class AutoPlayer
         // Far from the collector keep to the lane; over the last stretch bend in to the collector's middle.
         float x = toGoal > FUNNEL_LENGTH ? lane : goal.X;
         Doing = $"sweeping lane {lane:0.#} forward";
-        Steer(new Vector3(x - position.X, 0f, Math.Max(toGoal, 1f)) * new Vector3(LANE_HOLD, 1f, 1f));
+        Steer(position, new Vector3(x - position.X, 0f, Math.Max(toGoal, 1f)) * new Vector3(LANE_HOLD, 1f, 1f));
     }
 
     private void SweepBack(Vector3 position, float lane, float rearZ)
@@ -102,14 +102,14 @@ public sealed partial class AutoPlayer
         if (position.Z > rearZ + ARRIVED_DISTANCE)
         {
             Doing = $"walking back along lane {lane:0.#}";
-            Steer(new Vector3((lane - position.X) * LANE_HOLD, 0f, rearZ - position.Z));
+            Steer(position, new Vector3((lane - position.X) * LANE_HOLD, 0f, rearZ - position.Z));
             return;
         }
         float next = s_lanes[(m_lane + 1) % s_lanes.Length];
         if (MathF.Abs(next - position.X) > LINED_UP_DISTANCE)
         {
             Doing = $"moving over to lane {next:0.#}";
-            Steer(new Vector3(next - position.X, 0f, (rearZ - position.Z) * LANE_HOLD));
+            Steer(position, new Vector3(next - position.X, 0f, (rearZ - position.Z) * LANE_HOLD));
             return;
         }
         m_lane++;

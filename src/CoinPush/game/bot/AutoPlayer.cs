@@ -27,6 +27,8 @@ public sealed partial class AutoPlayer : Component
     private const float STALL_DISTANCE = 0.3f;
     private const int STALL_FRAMES = 120;
     private const int SHOPPING_PATIENCE_FRAMES = 240;
+    private const float SIDE_ZONE = 3.6f;
+    private const float WALL_APPROACH_SLOPE = 0.4f;
 
 
     private static readonly string[] s_buyOrder = { "POWER", "SIZE", "SPEED" };
@@ -92,6 +94,19 @@ public sealed partial class AutoPlayer : Component
             m_shoppingDone = false;
             m_shoppingFrames = 0;
         }
+    }
+
+    // Facing a side wall the tool can neither turn (either end would swing into it) nor step, so near a side
+    // wall the bot never heads into it: it keeps at most a shallow angle towards it.
+    private void Steer(Vector3 position, Vector3 worldDirection)
+    {
+        bool towardsWall = (position.X < -SIDE_ZONE && worldDirection.X < 0f) || (position.X > SIDE_ZONE && worldDirection.X > 0f);
+        float along = MathF.Abs(worldDirection.X) / WALL_APPROACH_SLOPE;
+        if (towardsWall && MathF.Abs(worldDirection.Z) < along)
+        {
+            worldDirection.Z = worldDirection.Z < 0f ? -along : along;
+        }
+        Steer(worldDirection);
     }
 
     private void Steer(Vector3 worldDirection)
