@@ -8,6 +8,9 @@ public sealed partial class AutoPlayer
     private bool m_sweepingForward = true;
     private float m_bestForwardZ = float.MinValue;
     private int m_framesWithoutProgress;
+    private float m_bestBackZ = float.MaxValue;
+    private int m_backStallFrames;
+    private bool m_mopPushing;
 
     private bool TryShop(PlayerController player)
     {
@@ -72,6 +75,11 @@ public sealed partial class AutoPlayer
             return;
         }
         Vector3 goal = collector.Transform.Position;
+        if (PushableManager.RemainingPushables <= MOP_UP_COUNT && TryNearest(position, out Vector3 target))
+        {
+            MopUp(position, goal, target);
+            return;
+        }
         float lane = s_lanes[m_lane % s_lanes.Length];
         if (m_sweepingForward)
         {
@@ -102,9 +110,12 @@ public sealed partial class AutoPlayer
         if (position.Z > rearZ + ARRIVED_DISTANCE)
         {
             Doing = $"walking back along lane {lane:0.#}";
-            Steer(position, new Vector3((lane - position.X) * LANE_HOLD, 0f, rearZ - position.Z));
+            // Square on, the character can hang on the small step up where two scenes meet; a slant gets it over.
+            float slant = StalledBack(position.Z) ? (lane >= 0f ? -1f : 1f) * (rearZ - position.Z) : 0f;
+            Steer(position, new Vector3((lane - position.X) * LANE_HOLD + slant, 0f, rearZ - position.Z));
             return;
         }
+        m_backStallFrames = 0;
         float next = s_lanes[(m_lane + 1) % s_lanes.Length];
         if (MathF.Abs(next - position.X) > LINED_UP_DISTANCE)
         {
@@ -114,6 +125,75 @@ public sealed partial class AutoPlayer
         }
         m_lane++;
         m_sweepingForward = true;
+    }
+
+    /// <summary>
+    /// The last few are pushed one at a time: the bot walks round to a point behind the pushable on the line
+    /// from the collector through it (keeping clear of it on the way), then pushes it along that line.
+    /// </summary>
+    private void MopUp(Vector3 position, Vector3 goal, Vector3 target)
+    {
+        Vector3 line = Flat(goal - target);
+        Vector3 along = line.LengthSquared() > 1e-6f ? Vector3.Normalize(line) : Vector3.UnitZ;
+        Vector3 behind = target - along * MOP_UP_BACK;
+        behind.X = Math.Clamp(behind.X, -MOP_UP_MAX_X, MOP_UP_MAX_X);
+        Vector3 toTarget = Flat(target - position);
+        bool lined = Vector3.Dot(Vector3.Normalize(toTarget), along) > MOP_UP_LINED && toTarget.Length() < MOP_UP_BACK + 1.5f;
+        if (lined || m_mopPushing && Vector3.Dot(toTarget, along) > 0f && toTarget.Length() < MOP_UP_BACK + 2.5f)
+        {
+            m_mopPushing = true;
+            Doing = "pushing the last ones in";
+            Steer(position, toTarget + along * 2f);
+            return;
+        }
+        m_mopPushing = false;
+        Vector3 toBehind = Flat(behind - position);
+        // Keep the pushable off the path: while it lies close ahead, go round it.
+        Vector3 side = new(-toTarget.Z, 0f, toTarget.X);
+        bool inTheWay = toTarget.Length() < toBehind.Length() && Vector3.Dot(toTarget, toBehind) > 0f;
+        Vector3 detour = inTheWay ? Vector3.Normalize(side) * MathF.Sign(Vector3.Dot(side, toBehind) + 1e-3f) * 2f : Vector3.Zero;
+        Doing = "going round behind a pushable";
+        Steer(position, toBehind + detour);
+    }
+
+    private static bool TryNearest(Vector3 from, out Vector3 target)
+    {
+        float power = UpgradeManager.Exist ? UpgradeManager.Instance!.GetValue("POWER", -1) : 0f;
+        target = Vector3.Zero;
+        float best = float.MaxValue;
+        foreach (Pushable pushable in SceneObject.FindObjectsByType<Pushable>())
+        {
+            if (pushable.IsCollected || !pushable.IsActive || pushable.MinUpgradeLevelToPush > power)
+            {
+                continue;
+            }
+            float distance = Flat(pushable.Transform.Position - from).LengthSquared();
+            if (distance < best)
+            {
+                best = distance;
+                target = pushable.Transform.Position;
+            }
+        }
+        return best < float.MaxValue;
+    }
+
+    private bool StalledBack(float z)
+    {
+        if (z < m_bestBackZ - STALL_DISTANCE)
+        {
+            m_bestBackZ = z;
+            m_backStallFrames = 0;
+        }
+        else
+        {
+            m_backStallFrames++;
+        }
+        if (m_backStallFrames > BACK_STALL_FRAMES * 2)
+        {
+            m_bestBackZ = float.MaxValue;
+            m_backStallFrames = 0;
+        }
+        return m_backStallFrames > BACK_STALL_FRAMES;
     }
 
     private bool Stalled(float z)

@@ -26,6 +26,11 @@ public sealed partial class AutoPlayer : Component
     private const float LANE_HOLD = 3f;
     private const float STALL_DISTANCE = 0.3f;
     private const int STALL_FRAMES = 120;
+    private const int BACK_STALL_FRAMES = 30;
+    private const int MOP_UP_COUNT = 3;
+    private const float MOP_UP_BACK = 2.5f;
+    private const float MOP_UP_MAX_X = 4.3f;
+    private const float MOP_UP_LINED = 0.85f;
     private const int SHOPPING_PATIENCE_FRAMES = 240;
     private const float SIDE_ZONE = 3.6f;
     private const float WALL_APPROACH_SLOPE = 0.4f;
