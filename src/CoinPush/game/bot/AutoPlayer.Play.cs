@@ -11,6 +11,10 @@ public sealed partial class AutoPlayer
     private float m_bestBackZ = float.MaxValue;
     private int m_backStallFrames;
     private bool m_mopPushing;
+    private int m_stuckCheckFrames;
+    private Vector3 m_stuckCheckPosition;
+    private int m_unstickFramesLeft;
+    private Vector3 m_unstickDirection;
 
     private bool TryShop(PlayerController player)
     {
@@ -75,6 +79,10 @@ public sealed partial class AutoPlayer
             return;
         }
         Vector3 goal = collector.Transform.Position;
+        if (Unsticking(player))
+        {
+            return;
+        }
         if (PushableManager.RemainingPushables <= MOP_UP_COUNT && TryNearest(position, out Vector3 target))
         {
             MopUp(position, goal, target);
@@ -154,6 +162,34 @@ public sealed partial class AutoPlayer
         Vector3 detour = inTheWay ? Vector3.Normalize(side) * MathF.Sign(Vector3.Dot(side, toBehind) + 1e-3f) * 2f : Vector3.Zero;
         Doing = "going round behind a pushable";
         Steer(position, toBehind + detour);
+    }
+
+    // Pressed against a wall piece it has not planned for, the bot would hold the stick there for ever: when
+    // the character has hardly moved for a while it turns round and walks away for a moment.
+    private bool Unsticking(PlayerController player)
+    {
+        Vector3 position = player.Transform.Position;
+        if (m_unstickFramesLeft > 0)
+        {
+            m_unstickFramesLeft--;
+            Doing = "backing away from a wall";
+            Steer(position, m_unstickDirection);
+            return true;
+        }
+        if (++m_stuckCheckFrames < STUCK_CHECK_FRAMES)
+        {
+            return false;
+        }
+        m_stuckCheckFrames = 0;
+        bool stuck = Flat(position - m_stuckCheckPosition).Length() < STUCK_DISTANCE;
+        m_stuckCheckPosition = position;
+        if (stuck)
+        {
+            Vector3 back = -Flat(player.Transform.Forward);
+            m_unstickDirection = back + new Vector3(-position.X, 0f, 0f) * 0.1f;
+            m_unstickFramesLeft = UNSTICK_FRAMES;
+        }
+        return false;
     }
 
     private static bool TryNearest(Vector3 from, out Vector3 target)

@@ -28,6 +28,9 @@ public sealed partial class AutoPlayer : Component
     private const int STALL_FRAMES = 120;
     private const int BACK_STALL_FRAMES = 30;
     private const int MOP_UP_COUNT = 3;
+    private const int STUCK_CHECK_FRAMES = 90;
+    private const float STUCK_DISTANCE = 0.3f;
+    private const int UNSTICK_FRAMES = 50;
     private const float MOP_UP_BACK = 2.5f;
     private const float MOP_UP_MAX_X = 4.3f;
     private const float MOP_UP_LINED = 0.85f;
