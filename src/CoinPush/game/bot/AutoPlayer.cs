@@ -11,7 +11,8 @@ using GameUiScreen = HVUserInterface.Screen;
 /// buttons with the pointer, holds the pointer down on the touch area and drags it like a thumb to steer the
 /// character, and presses the upgrade buttons in the upgrade area. It never moves an object itself.
 /// Each stage it first buys what it can afford (POWER first, then SIZE, then SPEED), then sweeps the stage
-/// lane by lane, carrying the pushables it can move into the collector.
+/// lane by lane, carrying the pushables it can move into the collector, and pushes the last few in one at a
+/// time from behind. It keeps from heading squarely into the side walls and turns away when it stands stuck.
 /// </summary>
 public sealed partial class AutoPlayer : Component
 {
