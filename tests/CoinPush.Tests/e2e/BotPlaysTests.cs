@@ -33,7 +33,7 @@ public sealed class BotPlaysTests : IDisposable
 
     private static Screen? Current => ScreenManager.Instance!.GetCurrentScreen();
 
-    [Fact(Skip = "Issue 5: the bot sweeps lanes and collects, but does not yet clear a stage (carried pushables spill against the side walls)")]
+    [Fact]
     public void The_bot_clears_the_first_stage_from_a_fresh_save_and_the_progress_is_saved()
     {
         Assert.True(m_sdk.Host.StepUntil(() => Current is GameScreen, 600), "the bot presses play");

@@ -23,6 +23,9 @@ public static class LevelScenes
     /// <summary>Centre of the collector in the final scene's frame.</summary>
     public const float COLLECTOR_Z = 8f;
 
+    /// <summary>How far behind the pit's centre the end wall stands in a stage that ends in a pit.</summary>
+    public const float PIT_END_WALL_DISTANCE = 2.2f;
+
     public static readonly Vector3 UpgradeAreaCentre = new(-3.6f, 0f, 6f);
     public static readonly Vector3 UpgradeAreaSize = new(3.4f, 1.5f, 3.4f);
 
@@ -109,9 +112,14 @@ public static class LevelScenes
     private static void BuildFinal()
     {
         SceneRoot root = NewRoot("Final Root", FINAL_END);
-        StageGeometry.AddFloorWithSides(root.Transform, 0f, COLLECTOR_Z + 3f);
-        StageGeometry.AddWall(root.Transform, "End Wall", new Vector3(0f, 0f, COLLECTOR_Z + 3f), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
+        StageGeometry.AddFloorWithSides(root.Transform, 0f, COLLECTOR_Z + 3f, StageGeometry.SEAM_STEP);
         bool belt = s_lastBuiltStage?.conveyorBelt ?? false;
+        float endWallZ = belt ? COLLECTOR_Z + 3f : COLLECTOR_Z + PIT_END_WALL_DISTANCE;
+        StageGeometry.AddWall(root.Transform, "End Wall", new Vector3(0f, 0f, endWallZ), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
+        if (!belt)
+        {
+            AddCornerDeflectors(root.Transform, endWallZ - 0.25f);
+        }
         SceneObject collector = GameplayContent.Spawn(belt ? GameplayContent.CONVEYOR_BELT : GameplayContent.COLLECTOR, root.Transform, new Vector3(0f, 0f, COLLECTOR_Z));
         collector.SetActive(false);
         // The stage's layout, not the global tuning flag, picks the collector: the manager gets the one built
@@ -121,5 +129,25 @@ public static class LevelScenes
         PushableCollectorManager collectors = managers.AddComponent<PushableCollectorManager>();
         collectors.m_defaultCollector = collector;
         collectors.m_conveyorBelt = collector;
+    }
+
+    // The tool cannot get behind what lies in a far corner or between the pit and the end wall, so nothing
+    // may come to rest there: the end wall stands close enough behind the pit that what reaches it lies over
+    // the pit's trigger, and a slanted wall in each far corner turns what is pushed along a side wall in
+    // towards the pit.
+    private static void AddCornerDeflectors(Transform root, float endWallFace)
+    {
+        float innerX = CollectorTemplates.PIT_SIZE * 0.5f + 0.2f;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var from = new Vector2(side * StageGeometry.HALF_WIDTH, COLLECTOR_Z);
+            var to = new Vector2(side * innerX, endWallFace);
+            Vector2 along = to - from;
+            Vector2 centre = (from + to) * 0.5f;
+            SceneObject wall = StageGeometry.AddWall(root, "Corner Wall", new Vector3(centre.X, 0f, centre.Y), new Vector3(along.Length(), StageGeometry.WALL_HEIGHT, 0.5f));
+            // The wall's length lies along its local x, which a turn by yaw about y carries to (cos, 0, -sin).
+            float yaw = MathF.Atan2(-along.Y, along.X) * 180f / MathF.PI;
+            wall.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+        }
     }
 }

@@ -13,6 +13,14 @@ public static class StageGeometry
     /// <summary>How far pushables keep from the side walls.</summary>
     public const float EDGE_MARGIN = 0.7f;
 
+    /// <summary>
+    /// How far the floor after a stage lies below the stage's floor, and its side walls outside the stage's.
+    /// Resting pushables sink a hair into the floor and into a wall they are pushed along, so at a seam between
+    /// two scenes they run into the front face of the next floor or wall box and jam there; stepping down and
+    /// out past the seam lets them slide over it. The character steps over so small a step either way.
+    /// </summary>
+    public const float SEAM_STEP = 0.012f;
+
     public const float WALL_HEIGHT = 0.8f;
     public const float SIDE_WALL_THICKNESS = 0.5f;
     private const float FLOOR_THICKNESS = 0.2f;
@@ -20,16 +28,20 @@ public static class StageGeometry
     private static Material? s_floor;
     private static Material? s_wall;
 
-    /// <summary>A floor from <paramref name="fromZ"/> to <paramref name="toZ"/> with side walls along it.</summary>
-    public static void AddFloorWithSides(Transform root, float fromZ, float toZ)
+    /// <summary>
+    /// A floor from <paramref name="fromZ"/> to <paramref name="toZ"/> with side walls along it. A scene that
+    /// follows a pushable stage passes <see cref="SEAM_STEP"/> as <paramref name="seamStep"/>: its floor lies
+    /// that much lower and its side walls that much further out.
+    /// </summary>
+    public static void AddFloorWithSides(Transform root, float fromZ, float toZ, float seamStep = 0f)
     {
         float length = toZ - fromZ;
         float middle = (fromZ + toZ) * 0.5f;
-        MeshRenderer floor = Block(root, "Floor", new Vector3(0f, -FLOOR_THICKNESS * 0.5f, middle), new Vector3(HALF_WIDTH * 2f + 1f, FLOOR_THICKNESS, length));
+        MeshRenderer floor = Block(root, "Floor", new Vector3(0f, -seamStep - FLOOR_THICKNESS * 0.5f, middle), new Vector3(HALF_WIDTH * 2f + 1f, FLOOR_THICKNESS, length));
         Material material = FloorMaterial().Clone();
         material.TextureScale = new Vector2(3f, length / 4f);
         floor.SharedMaterial = material;
-        float sideX = HALF_WIDTH + SIDE_WALL_THICKNESS * 0.5f;
+        float sideX = HALF_WIDTH + seamStep + SIDE_WALL_THICKNESS * 0.5f;
         AddWall(root, "Side Wall L", new Vector3(-sideX, 0f, middle), new Vector3(SIDE_WALL_THICKNESS, WALL_HEIGHT, length));
         AddWall(root, "Side Wall R", new Vector3(sideX, 0f, middle), new Vector3(SIDE_WALL_THICKNESS, WALL_HEIGHT, length));
     }

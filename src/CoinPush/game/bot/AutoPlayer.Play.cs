@@ -2,12 +2,19 @@ using HVGameplay;
 
 public sealed partial class AutoPlayer
 {
-    private static readonly float[] s_lanes = { 0f, -1.6f, 1.6f, -3.2f, 3.2f, -4.6f, 4.6f };
+    private static readonly float[] s_lanes = { 0f, -1.5f, 1.5f, -3f, 3f, -4.3f, 4.3f };
 
     private int m_lane;
     private bool m_sweepingForward = true;
     private float m_bestForwardZ = float.MinValue;
     private int m_framesWithoutProgress;
+    private float m_bestBackZ = float.MaxValue;
+    private int m_backStallFrames;
+    private bool m_mopPushing;
+    private int m_stuckCheckFrames;
+    private Vector3 m_stuckCheckPosition;
+    private int m_unstickFramesLeft;
+    private Vector3 m_unstickDirection;
 
     private bool TryShop(PlayerController player)
     {
@@ -72,6 +79,15 @@ public sealed partial class AutoPlayer
             return;
         }
         Vector3 goal = collector.Transform.Position;
+        if (Unsticking(player))
+        {
+            return;
+        }
+        if (PushableManager.RemainingPushables <= MOP_UP_COUNT && TryNearest(position, out Vector3 target))
+        {
+            MopUp(position, goal, target);
+            return;
+        }
         float lane = s_lanes[m_lane % s_lanes.Length];
         if (m_sweepingForward)
         {
@@ -94,7 +110,7 @@ public sealed partial class AutoPlayer
         // Far from the collector keep to the lane; over the last stretch bend in to the collector's middle.
         float x = toGoal > FUNNEL_LENGTH ? lane : goal.X;
         Doing = $"sweeping lane {lane:0.#} forward";
-        Steer(new Vector3(x - position.X, 0f, Math.Max(toGoal, 1f)) * new Vector3(LANE_HOLD, 1f, 1f));
+        Steer(position, new Vector3(x - position.X, 0f, Math.Max(toGoal, 1f)) * new Vector3(LANE_HOLD, 1f, 1f));
     }
 
     private void SweepBack(Vector3 position, float lane, float rearZ)
@@ -102,18 +118,118 @@ public sealed partial class AutoPlayer
         if (position.Z > rearZ + ARRIVED_DISTANCE)
         {
             Doing = $"walking back along lane {lane:0.#}";
-            Steer(new Vector3((lane - position.X) * LANE_HOLD, 0f, rearZ - position.Z));
+            // Square on, the character can hang on the small step up where two scenes meet; a slant gets it over.
+            float slant = StalledBack(position.Z) ? (lane >= 0f ? -1f : 1f) * (rearZ - position.Z) : 0f;
+            Steer(position, new Vector3((lane - position.X) * LANE_HOLD + slant, 0f, rearZ - position.Z));
             return;
         }
+        m_backStallFrames = 0;
         float next = s_lanes[(m_lane + 1) % s_lanes.Length];
         if (MathF.Abs(next - position.X) > LINED_UP_DISTANCE)
         {
             Doing = $"moving over to lane {next:0.#}";
-            Steer(new Vector3(next - position.X, 0f, (rearZ - position.Z) * LANE_HOLD));
+            Steer(position, new Vector3(next - position.X, 0f, (rearZ - position.Z) * LANE_HOLD));
             return;
         }
         m_lane++;
         m_sweepingForward = true;
+    }
+
+    /// <summary>
+    /// The last few are pushed one at a time: the bot walks round to a point behind the pushable on the line
+    /// from the collector through it (keeping clear of it on the way), then pushes it along that line.
+    /// </summary>
+    private void MopUp(Vector3 position, Vector3 goal, Vector3 target)
+    {
+        Vector3 line = Flat(goal - target);
+        Vector3 along = line.LengthSquared() > 1e-6f ? Vector3.Normalize(line) : Vector3.UnitZ;
+        Vector3 behind = target - along * MOP_UP_BACK;
+        behind.X = Math.Clamp(behind.X, -MOP_UP_MAX_X, MOP_UP_MAX_X);
+        Vector3 toTarget = Flat(target - position);
+        bool lined = Vector3.Dot(Vector3.Normalize(toTarget), along) > MOP_UP_LINED && toTarget.Length() < MOP_UP_BACK + 1.5f;
+        if (lined || m_mopPushing && Vector3.Dot(toTarget, along) > 0f && toTarget.Length() < MOP_UP_BACK + 2.5f)
+        {
+            m_mopPushing = true;
+            Doing = "pushing the last ones in";
+            Steer(position, toTarget + along * 2f);
+            return;
+        }
+        m_mopPushing = false;
+        Vector3 toBehind = Flat(behind - position);
+        // Keep the pushable off the path: while it lies close ahead, go round it.
+        Vector3 side = new(-toTarget.Z, 0f, toTarget.X);
+        bool inTheWay = toTarget.Length() < toBehind.Length() && Vector3.Dot(toTarget, toBehind) > 0f;
+        Vector3 detour = inTheWay ? Vector3.Normalize(side) * MathF.Sign(Vector3.Dot(side, toBehind) + 1e-3f) * 2f : Vector3.Zero;
+        Doing = "going round behind a pushable";
+        Steer(position, toBehind + detour);
+    }
+
+    // Pressed against a wall piece it has not planned for, the bot would hold the stick there for ever: when
+    // the character has hardly moved for a while it turns round and walks away for a moment.
+    private bool Unsticking(PlayerController player)
+    {
+        Vector3 position = player.Transform.Position;
+        if (m_unstickFramesLeft > 0)
+        {
+            m_unstickFramesLeft--;
+            Doing = "backing away from a wall";
+            Steer(position, m_unstickDirection);
+            return true;
+        }
+        if (++m_stuckCheckFrames < STUCK_CHECK_FRAMES)
+        {
+            return false;
+        }
+        m_stuckCheckFrames = 0;
+        bool stuck = Flat(position - m_stuckCheckPosition).Length() < STUCK_DISTANCE;
+        m_stuckCheckPosition = position;
+        if (stuck)
+        {
+            Vector3 back = -Flat(player.Transform.Forward);
+            m_unstickDirection = back + new Vector3(-position.X, 0f, 0f) * 0.1f;
+            m_unstickFramesLeft = UNSTICK_FRAMES;
+        }
+        return false;
+    }
+
+    private static bool TryNearest(Vector3 from, out Vector3 target)
+    {
+        float power = UpgradeManager.Exist ? UpgradeManager.Instance!.GetValue("POWER", -1) : 0f;
+        target = Vector3.Zero;
+        float best = float.MaxValue;
+        foreach (Pushable pushable in SceneObject.FindObjectsByType<Pushable>())
+        {
+            if (pushable.IsCollected || !pushable.IsActive || pushable.MinUpgradeLevelToPush > power)
+            {
+                continue;
+            }
+            float distance = Flat(pushable.Transform.Position - from).LengthSquared();
+            if (distance < best)
+            {
+                best = distance;
+                target = pushable.Transform.Position;
+            }
+        }
+        return best < float.MaxValue;
+    }
+
+    private bool StalledBack(float z)
+    {
+        if (z < m_bestBackZ - STALL_DISTANCE)
+        {
+            m_bestBackZ = z;
+            m_backStallFrames = 0;
+        }
+        else
+        {
+            m_backStallFrames++;
+        }
+        if (m_backStallFrames > BACK_STALL_FRAMES * 2)
+        {
+            m_bestBackZ = float.MaxValue;
+            m_backStallFrames = 0;
+        }
+        return m_backStallFrames > BACK_STALL_FRAMES;
     }
 
     private bool Stalled(float z)

@@ -11,7 +11,8 @@ using GameUiScreen = HVUserInterface.Screen;
 /// buttons with the pointer, holds the pointer down on the touch area and drags it like a thumb to steer the
 /// character, and presses the upgrade buttons in the upgrade area. It never moves an object itself.
 /// Each stage it first buys what it can afford (POWER first, then SIZE, then SPEED), then sweeps the stage
-/// lane by lane, carrying the pushables it can move into the collector.
+/// lane by lane, carrying the pushables it can move into the collector, and pushes the last few in one at a
+/// time from behind. It keeps from heading squarely into the side walls and turns away when it stands stuck.
 /// </summary>
 public sealed partial class AutoPlayer : Component
 {
@@ -26,7 +27,17 @@ public sealed partial class AutoPlayer : Component
     private const float LANE_HOLD = 3f;
     private const float STALL_DISTANCE = 0.3f;
     private const int STALL_FRAMES = 120;
+    private const int BACK_STALL_FRAMES = 30;
+    private const int MOP_UP_COUNT = 3;
+    private const int STUCK_CHECK_FRAMES = 90;
+    private const float STUCK_DISTANCE = 0.3f;
+    private const int UNSTICK_FRAMES = 50;
+    private const float MOP_UP_BACK = 2.5f;
+    private const float MOP_UP_MAX_X = 4.3f;
+    private const float MOP_UP_LINED = 0.85f;
     private const int SHOPPING_PATIENCE_FRAMES = 240;
+    private const float SIDE_ZONE = 3.6f;
+    private const float WALL_APPROACH_SLOPE = 0.4f;
 
 
     private static readonly string[] s_buyOrder = { "POWER", "SIZE", "SPEED" };
@@ -92,6 +103,19 @@ public sealed partial class AutoPlayer : Component
             m_shoppingDone = false;
             m_shoppingFrames = 0;
         }
+    }
+
+    // Facing a side wall the tool can neither turn (either end would swing into it) nor step, so near a side
+    // wall the bot never heads into it: it keeps at most a shallow angle towards it.
+    private void Steer(Vector3 position, Vector3 worldDirection)
+    {
+        bool towardsWall = (position.X < -SIDE_ZONE && worldDirection.X < 0f) || (position.X > SIDE_ZONE && worldDirection.X > 0f);
+        float along = MathF.Abs(worldDirection.X) / WALL_APPROACH_SLOPE;
+        if (towardsWall && MathF.Abs(worldDirection.Z) < along)
+        {
+            worldDirection.Z = worldDirection.Z < 0f ? -along : along;
+        }
+        Steer(worldDirection);
     }
 
     private void Steer(Vector3 worldDirection)

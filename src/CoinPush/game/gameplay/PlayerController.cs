@@ -120,7 +120,8 @@ public sealed class PlayerController : Component, IJoyControllable
         {
             Quaternion look = Rotations.LookRotation(Vector3.Normalize(m_inputDireciton));
             Quaternion next = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
-            if (wedged || !ToolHitsWall(Vector3.Zero, next * Quaternion.Inverse(Transform.Rotation), Tool.WALL_CLEARANCE))
+            if (wedged || !ToolHitsWall(Vector3.Zero, next * Quaternion.Inverse(Transform.Rotation), Tool.WALL_CLEARANCE)
+                || TurnsAwayFromWall(next, Transform.Forward * m_movementSpeed * delta))
             {
                 Transform.Rotation = next;
             }
@@ -147,6 +148,20 @@ public sealed class PlayerController : Component, IJoyControllable
             return first;
         }
         return ToolHitsWall(second, Quaternion.Identity, Tool.WALL_CLEARANCE) ? Vector3.Zero : second;
+    }
+
+    // Facing a wall squarely, every turn swings one end of the wide tool into it and every step is refused,
+    // so the character would stand there for ever: when the wall takes most of the step, a turn that heads
+    // away from it is allowed (the tool may touch the wall; being wedged then lets it walk out).
+    private bool TurnsAwayFromWall(Quaternion next, Vector3 step)
+    {
+        Vector3 blocked = step - StepClearOfWalls(step);
+        if (blocked.LengthSquared() < step.LengthSquared() * 0.25f)
+        {
+            return false;
+        }
+        Vector3 nextForward = Vector3.Transform(Vector3.UnitZ, next);
+        return Vector3.Dot(nextForward, blocked) < Vector3.Dot(Transform.Forward, blocked) - 1e-6f;
     }
 
     private bool ToolHitsWall(Vector3 offset, Quaternion turn, float clearance)

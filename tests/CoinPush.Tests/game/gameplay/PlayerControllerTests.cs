@@ -62,4 +62,19 @@ public sealed class PlayerControllerTests : IDisposable
         m_arena.Hold(Key.Down, 2f);
         Assert.True(m_arena.Player.Transform.Position.Z > -PushArena.HALF_SIZE, $"at {m_arena.Player.Transform.Position}");
     }
+
+    [Fact]
+    public void A_character_walked_straight_at_a_wall_can_still_turn_away_and_leave_it()
+    {
+        m_arena.StartGame();
+        m_arena.Hold(Key.Left, 3f);
+        Vector3 atWall = m_arena.Player.Transform.Position;
+        Assert.True(Vector3.Dot(m_arena.Player.Transform.Forward, -Vector3.UnitX) > 0.95f);
+
+        m_arena.Hold(Key.Up, 1.5f);
+
+        Vector3 moved = m_arena.Player.Transform.Position - atWall;
+        Assert.True(moved.Z > 3f, $"moved {moved}");
+        Assert.True(Vector3.Dot(m_arena.Player.Transform.Forward, Vector3.UnitZ) > 0.9f);
+    }
 }

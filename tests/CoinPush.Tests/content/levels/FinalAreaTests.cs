@@ -1,0 +1,70 @@
+using CoinPush.Tests.Sdk;
+using Engine.Physics;
+using HVGameplay;
+using HVUserInterface;
+
+namespace CoinPush.Tests.Content.Levels;
+
+/// <summary>Pushables on their way from the first stage into the final area, in the real main scene.</summary>
+public sealed class FinalAreaTests : IDisposable
+{
+    private readonly SdkTestHost m_sdk = new();
+
+    public FinalAreaTests()
+    {
+        MainScene.Register(m_sdk.Host.Runtime, null);
+        m_sdk.Host.Runtime.Scenes.LoadScene(MainScene.NAME);
+    }
+
+    public void Dispose() => m_sdk.Dispose();
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-5.55f)]
+    [InlineData(5.55f)]
+    public void A_pushable_slid_along_the_floor_or_a_side_wall_crosses_into_the_final_area(float x)
+    {
+        Assert.True(m_sdk.Host.StepUntil(() => SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true) != null, 600));
+        PushableCollector collector = SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true)!;
+        float seam = collector.Transform.Position.Z - LevelScenes.COLLECTOR_Z;
+        Pushable pushable = SceneObject.FindFirstObjectByType<Pushable>()!;
+        RigidBody body = pushable.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        pushable.GetComponent<Collider>()!.IsTrigger = false;
+        body.Position = new Vector3(x, 0f, seam - 3f);
+        m_sdk.Host.Step(30);
+
+        for (int i = 0; i < 150; i++)
+        {
+            // Towards the side wall too, where there is one, so the pushable is slid along it.
+            body.AddForce(new Vector3(MathF.Sign(x) * 0.5f, 0f, 3f) - body.Velocity with { Y = 0f }, ForceMode.VelocityChange);
+            m_sdk.Host.Step();
+        }
+
+        Assert.True(pushable.Transform.Position.Z > seam + 1f, $"stopped at {pushable.Transform.Position} (seam at z = {seam})");
+    }
+
+    [Theory]
+    [InlineData(-5.5f)]
+    [InlineData(5.5f)]
+    public void A_pushable_pushed_along_a_side_wall_into_the_far_corner_slides_along_the_corner_wall_in_towards_the_pit(float x)
+    {
+        Assert.True(m_sdk.Host.StepUntil(() => SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true) != null, 600));
+        Vector3 pit = SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true)!.Transform.Position;
+        Pushable pushable = SceneObject.FindFirstObjectByType<Pushable>()!;
+        RigidBody body = pushable.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        pushable.GetComponent<Collider>()!.IsTrigger = false;
+        body.Position = new Vector3(x, 0f, pit.Z - 2f);
+        m_sdk.Host.Step(30);
+
+        for (int i = 0; i < 180; i++)
+        {
+            body.AddForce(new Vector3(0f, 0f, 3f) - body.Velocity with { Y = 0f }, ForceMode.VelocityChange);
+            m_sdk.Host.Step();
+        }
+
+        Vector3 at = pushable.Transform.Position;
+        Assert.True(MathF.Abs(at.X - pit.X) < MathF.Abs(x) - 2f, $"rests at {at}, the pit at {pit}");
+    }
+}
