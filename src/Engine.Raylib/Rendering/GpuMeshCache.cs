@@ -5,64 +5,25 @@ using RlRaylib = Raylib_cs.Raylib;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Engine meshes uploaded to the GPU: once on first use, again when their version changes, and released
-/// when unused for a while (a mesh the game dropped must not hold GPU memory for ever).
+/// Engine meshes uploaded to the GPU (see <see cref="GpuCache{TSource, TGpu}"/>); a changed mesh is uploaded anew.
 /// </summary>
-internal sealed unsafe class GpuMeshCache : IDisposable
+internal sealed unsafe class GpuMeshCache : GpuCache<Mesh, RlMesh>
 {
-    private const int EVICT_AFTER_FRAMES = 600;
+    /// <inheritdoc />
+    protected override int VersionOf(Mesh source) => source.Version;
 
-    private readonly Dictionary<Mesh, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Mesh> m_evicted = new();
-
-    /// <summary>The uploaded form of <paramref name="mesh"/>, uploading it when new or changed.</summary>
-    public RlMesh Get(Mesh mesh, int frame)
+    /// <inheritdoc />
+    protected override RlMesh Refresh(Mesh source, RlMesh gpu)
     {
-        if (m_entries.TryGetValue(mesh, out Entry? entry))
-        {
-            entry.LastUsedFrame = frame;
-            if (entry.Version == mesh.Version)
-            {
-                return entry.Gpu;
-            }
-            RlRaylib.UnloadMesh(entry.Gpu);
-            entry.Gpu = Upload(mesh);
-            entry.Version = mesh.Version;
-            return entry.Gpu;
-        }
-        entry = new Entry { Gpu = Upload(mesh), Version = mesh.Version, LastUsedFrame = frame };
-        m_entries.Add(mesh, entry);
-        return entry.Gpu;
+        RlRaylib.UnloadMesh(gpu);
+        return Upload(source);
     }
 
-    /// <summary>Releases meshes not drawn for a while.</summary>
-    public void EvictUnused(int frame)
-    {
-        foreach (KeyValuePair<Mesh, Entry> pair in m_entries)
-        {
-            if (frame - pair.Value.LastUsedFrame > EVICT_AFTER_FRAMES)
-            {
-                m_evicted.Add(pair.Key);
-            }
-        }
-        foreach (Mesh mesh in m_evicted)
-        {
-            RlRaylib.UnloadMesh(m_entries[mesh].Gpu);
-            m_entries.Remove(mesh);
-        }
-        m_evicted.Clear();
-    }
+    /// <inheritdoc />
+    protected override void Release(RlMesh gpu) => RlRaylib.UnloadMesh(gpu);
 
-    public void Dispose()
-    {
-        foreach (Entry entry in m_entries.Values)
-        {
-            RlRaylib.UnloadMesh(entry.Gpu);
-        }
-        m_entries.Clear();
-    }
-
-    private static RlMesh Upload(Mesh mesh)
+    /// <inheritdoc />
+    protected override RlMesh Upload(Mesh mesh)
     {
         int vertices = mesh.Positions.Length;
         var gpu = new RlMesh
@@ -87,12 +48,5 @@ internal sealed unsafe class GpuMeshCache : IDisposable
         // raylib keeps reading the CPU arrays after upload; its unload frees them with the GPU buffers.
         RlRaylib.UploadMesh(ref gpu, false);
         return gpu;
-    }
-
-    private sealed class Entry
-    {
-        public RlMesh Gpu;
-        public int Version;
-        public int LastUsedFrame;
     }
 }

@@ -5,64 +5,22 @@ using RlRaylib = Raylib_cs.Raylib;
 namespace Engine.Raylib.Rendering;
 
 /// <summary>
-/// Engine textures uploaded to the GPU from their pixels: once on first use, again after
-/// <see cref="Engine.Rendering.Texture.Apply"/>, released when unused for a while. Smooth textures get
+/// Engine textures uploaded to the GPU from their pixels (see <see cref="GpuCache{TSource, TGpu}"/>); after
+/// <see cref="Engine.Rendering.Texture.Apply"/> the pixels are updated in place. Smooth textures get
 /// mipmaps and trilinear filtering so they stay calm at a distance and at grazing angles.
 /// </summary>
-internal sealed unsafe class GpuTextureCache : IDisposable
+internal sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
 {
-    private const int EVICT_AFTER_FRAMES = 600;
-
-    private readonly Dictionary<Texture, Entry> m_entries = new(ReferenceEqualityComparer.Instance);
-    private readonly List<Texture> m_evicted = new();
     private byte[] m_rows = Array.Empty<byte>();
 
-    /// <summary>The uploaded form of <paramref name="texture"/>, uploading it when new or changed.</summary>
-    public Texture2D Get(Texture texture, int frame)
-    {
-        if (m_entries.TryGetValue(texture, out Entry? entry))
-        {
-            entry.LastUsedFrame = frame;
-            if (entry.Version != texture.Version)
-            {
-                Refresh(texture, entry.Gpu);
-                entry.Version = texture.Version;
-            }
-            return entry.Gpu;
-        }
-        entry = new Entry { Gpu = Upload(texture), Version = texture.Version, LastUsedFrame = frame };
-        m_entries.Add(texture, entry);
-        return entry.Gpu;
-    }
+    /// <inheritdoc />
+    protected override int VersionOf(Texture source) => source.Version;
 
-    /// <summary>Releases textures not drawn for a while.</summary>
-    public void EvictUnused(int frame)
-    {
-        foreach (KeyValuePair<Texture, Entry> pair in m_entries)
-        {
-            if (frame - pair.Value.LastUsedFrame > EVICT_AFTER_FRAMES)
-            {
-                m_evicted.Add(pair.Key);
-            }
-        }
-        foreach (Texture texture in m_evicted)
-        {
-            RlRaylib.UnloadTexture(m_entries[texture].Gpu);
-            m_entries.Remove(texture);
-        }
-        m_evicted.Clear();
-    }
+    /// <inheritdoc />
+    protected override void Release(Texture2D gpu) => RlRaylib.UnloadTexture(gpu);
 
-    public void Dispose()
-    {
-        foreach (Entry entry in m_entries.Values)
-        {
-            RlRaylib.UnloadTexture(entry.Gpu);
-        }
-        m_entries.Clear();
-    }
-
-    private static Texture2D Upload(Texture texture)
+    /// <inheritdoc />
+    protected override Texture2D Upload(Texture texture)
     {
         int bytes = texture.Pixels.Length;
         var image = new Image
@@ -89,7 +47,8 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         return gpu;
     }
 
-    private void Refresh(Texture texture, Texture2D gpu)
+    /// <inheritdoc />
+    protected override Texture2D Refresh(Texture texture, Texture2D gpu)
     {
         if (m_rows.Length < texture.Pixels.Length)
         {
@@ -104,12 +63,6 @@ internal sealed unsafe class GpuTextureCache : IDisposable
         {
             RlRaylib.GenTextureMipmaps(ref gpu);
         }
-    }
-
-    private sealed class Entry
-    {
-        public Texture2D Gpu;
-        public int Version;
-        public int LastUsedFrame;
+        return gpu;
     }
 }
