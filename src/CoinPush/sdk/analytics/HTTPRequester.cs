@@ -44,7 +44,7 @@ public static class HTTPRequester
         s_activeRequest = request;
         s_serverDataType = serverDataType;
         Task<RequestResult> sending = SendAsync(s_client ??= new HttpClient(), url, request.Token);
-        return SdkRoutineHost.Instance?.StartRoutine(AwaitAnswer(sending, request, serverDataType));
+        return HVCore.Utils.RoutineHelper.Instance?.Run(AwaitAnswer(sending, request, serverDataType));
     }
 
     /// <summary>A new record of <paramref name="type"/>'s type read from <paramref name="json"/>.</summary>
