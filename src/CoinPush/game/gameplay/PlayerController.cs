@@ -114,22 +114,35 @@ public sealed class PlayerController : Component, IJoyControllable
         }
         float delta = Time.DeltaTime;
         // A tool already in a wall (pushed there by a pushable, or grown by a SIZE upgrade) would refuse every
-        // turn and step and hold the character for ever: then it may turn and walk out.
-        bool wedged = ToolHitsWall(Vector3.Zero, Quaternion.Identity, Tool.WALL_CLEARANCE);
+        // turn and step and hold the character for ever: then it may turn and walk out. A tool that came out
+        // on the far side of a thin wall is held the same way, and may turn back.
+        bool through = ToolReachesThroughWall(Vector3.Zero, Quaternion.Identity);
+        bool wedged = through || ToolHitsWall(Vector3.Zero, Quaternion.Identity, Tool.WALL_CLEARANCE);
         if (m_inputDireciton != Vector3.Zero)
         {
-            Quaternion look = Rotations.LookRotation(Vector3.Normalize(m_inputDireciton));
-            Quaternion next = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
-            if (wedged || !ToolHitsWall(Vector3.Zero, next * Quaternion.Inverse(Transform.Rotation), Tool.WALL_CLEARANCE)
-                || TurnsAwayFromWall(next, Transform.Forward * m_movementSpeed * delta))
-            {
-                Transform.Rotation = next;
-            }
+            TurnTowardsInput(delta, wedged, through);
         }
         Vector3 step = Transform.Forward * m_movementSpeed * delta;
         // One unit down every frame keeps the character on the ground; it is not a speed, so it is not scaled.
-        m_characterController?.Move(new Vector3(0f, -1f, 0f) + (wedged ? step : StepClearOfWalls(step)));
+        m_characterController?.Move(new Vector3(0f, -1f, 0f) + (wedged ? WedgedStep(step, through) : StepClearOfWalls(step)));
     }
+
+    private void TurnTowardsInput(float delta, bool wedged, bool through)
+    {
+        Quaternion look = Rotations.LookRotation(Vector3.Normalize(m_inputDireciton));
+        Quaternion next = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
+        Quaternion turn = next * Quaternion.Inverse(Transform.Rotation);
+        // No turn swings the tool through a wall to its far side; a tool already there may turn back.
+        if (through || (!ToolReachesThroughWall(Vector3.Zero, turn) && (wedged || !ToolHitsWall(Vector3.Zero, turn, Tool.WALL_CLEARANCE)
+            || TurnsAwayFromWall(next, Transform.Forward * m_movementSpeed * delta))))
+        {
+            Transform.Rotation = next;
+        }
+    }
+
+    // Wedged, it walks on unchecked to get out, but not so that the tool passes through the wall.
+    private Vector3 WedgedStep(Vector3 step, bool through)
+        => through || !ToolReachesThroughWall(step, Quaternion.Identity) ? step : Vector3.Zero;
 
     // The tool reaches ahead of the character's capsule, which alone is stopped by the mover; where the tool
     // would cut into a wall (or a too heavy pushable's block) the character slides along it on one axis, or
@@ -166,6 +179,9 @@ public sealed class PlayerController : Component, IJoyControllable
 
     private bool ToolHitsWall(Vector3 offset, Quaternion turn, float clearance)
         => m_tool != null && m_tool.WouldHitWall(offset, turn, Transform.Position, clearance);
+
+    private bool ToolReachesThroughWall(Vector3 offset, Quaternion turn)
+        => m_tool != null && m_tool.ReachesThroughWall(offset, turn, Transform.Position);
 
     // The tool's scale is set from the scale it was built with rather than multiplied again, so enabling the
     // character a second time does not grow the tool twice; the result matches Tool.UpgradeSize.

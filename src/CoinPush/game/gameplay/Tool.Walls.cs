@@ -5,6 +5,9 @@ public sealed partial class Tool
     /// <summary>How far short of a wall, in world units, the paddle stops, so it is never drawn cutting into one.</summary>
     public const float WALL_CLEARANCE = 0.05f;
 
+    // Half the thickness of the line tested between the character and its paddle.
+    private const float ARM_HALF_WIDTH = 0.02f;
+
     internal Vector3 m_paddleCenter;
     internal Vector3 m_paddleSize;
     [NonSerialized] private readonly List<Collider> m_overlaps = new();
@@ -28,6 +31,39 @@ public sealed partial class Tool
         centre += motion.LengthSquared() > 1e-12f ? Vector3.Normalize(motion) * clearance : Vector3.Zero;
         Vector3 half = m_paddleSize * Transform.LossyScale / 2f;
         PhysicsWorld.Current.OverlapBox(centre, half, turn * Transform.Rotation, m_overlaps, hitTriggers: false);
+        foreach (Collider other in m_overlaps)
+        {
+            if (IsWall(other))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Whether the line from the character at <paramref name="pivot"/> to the paddle's centre, with the paddle
+    /// carried by <paramref name="offset"/> and turned by <paramref name="turn"/> about the pivot, crosses a
+    /// wall: the paddle would stand on the wall's far side. A thin wall can be passed that way by a paddle
+    /// that turns while it is already in the wall.
+    /// </summary>
+    public bool ReachesThroughWall(Vector3 offset, Quaternion turn, Vector3 pivot)
+    {
+        if (m_paddleSize == Vector3.Zero)
+        {
+            return false;
+        }
+        Vector3 now = Transform.TransformPoint(m_paddleCenter);
+        Vector3 centre = pivot + Vector3.Transform(now - pivot, turn) + offset;
+        var from = new Vector3(pivot.X + offset.X, centre.Y, pivot.Z + offset.Z);
+        Vector3 arm = centre - from;
+        float length = arm.Length();
+        if (length < 1e-4f)
+        {
+            return false;
+        }
+        Vector3 half = new(ARM_HALF_WIDTH, ARM_HALF_WIDTH, length * 0.5f);
+        PhysicsWorld.Current.OverlapBox((from + centre) * 0.5f, half, Rotations.LookRotation(arm / length), m_overlaps, hitTriggers: false);
         foreach (Collider other in m_overlaps)
         {
             if (IsWall(other))

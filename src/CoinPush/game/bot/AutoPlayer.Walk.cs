@@ -1,0 +1,188 @@
+using HVGameplay;
+
+public sealed partial class AutoPlayer
+{
+    private const float WAYPOINT_REACHED = 0.6f;
+    private const float REPLAN_MOVE = 1f;
+    private const int REPLAN_FRAMES = 45;
+
+    // Walking round pushables: the paddle would sweep up one nearer than this, and the one being fetched
+    // is given a wider berth so it is not knocked away from where the bot means to push it from.
+    private const float CROWD_RADIUS = 1.3f;
+    private const float CROWD_PENALTY = 4f;
+    private const float TARGET_RADIUS = 2.1f;
+    private const float TARGET_PENALTY = 40f;
+    private const float OPEN_LINE_CLEARANCE = 1.7f;
+    private const float LOOK_AHEAD = 0.35f;
+    private const float SEAM_ZONE = 1.2f;
+    private const float SEAM_SLANT = 0.45f;
+    private const int STUCK_CHECK_FRAMES = 40;
+    private const float STUCK_DISTANCE = 0.25f;
+    private const int UNSTICK_FRAMES = 30;
+    private const int STUCK_LIMIT = 4;
+
+    private readonly List<Vector2> m_path = new();
+    private int m_pathIndex;
+    private Vector2 m_pathGoal;
+    private int m_pathAge;
+    private int m_stuckCheckFrames;
+    private Vector2 m_stuckCheckPosition;
+    private int m_unstickFramesLeft;
+    private Vector2 m_unstickDirection;
+    private int m_stuckCount;
+
+    /// <summary>
+    /// Walks towards <paramref name="goal"/>: straight on over open floor, else along a planned path round
+    /// walls and pushables (keeping clear of <paramref name="avoid"/> most of all), re-planned as the goal moves.
+    /// </summary>
+    private void WalkTo(PlayerController player, Vector2 goal, Pushable? avoid)
+    {
+        Vector2 position = Flat(player.Transform.Position);
+        if (m_path.Count == 0 || ++m_pathAge > REPLAN_FRAMES || Vector2.Distance(goal, m_pathGoal) > REPLAN_MOVE)
+        {
+            Plan(position, goal, avoid);
+        }
+        while (m_pathIndex < m_path.Count - 1 && Vector2.Distance(position, m_path[m_pathIndex]) < WAYPOINT_REACHED)
+        {
+            m_pathIndex++;
+        }
+        Vector2 next = m_pathIndex < m_path.Count ? m_path[m_pathIndex] : goal;
+        Vector2 way = next - position;
+        if (way.LengthSquared() < 1e-4f)
+        {
+            ReleaseStick();
+            return;
+        }
+        SteerClear(position, Heading(player), Vector2.Normalize(way));
+    }
+
+    private void Plan(Vector2 position, Vector2 goal, Pushable? avoid)
+    {
+        m_pathGoal = goal;
+        m_pathAge = 0;
+        m_pathIndex = 0;
+        StampCrowd(avoid);
+        if (m_planner.IsOpenLine(position, goal, OPEN_LINE_CLEARANCE))
+        {
+            m_path.Clear();
+            m_path.Add(goal);
+            return;
+        }
+        if (!m_planner.FindWalk(position, goal, m_path))
+        {
+            m_path.Clear();
+            m_path.Add(goal);
+        }
+    }
+
+    private void StampCrowd(Pushable? avoid)
+    {
+        m_planner.ClearCrowd();
+        if (PushableManager.Instance is not { } manager)
+        {
+            return;
+        }
+        foreach (Pushable pushable in manager.Pushables)
+        {
+            if (pushable != null && !pushable.IsCollected && pushable.IsActive)
+            {
+                bool fetched = pushable == avoid;
+                m_planner.AddCrowd(Flat(pushable.Transform.Position), fetched ? TARGET_RADIUS : CROWD_RADIUS, fetched ? TARGET_PENALTY : CROWD_PENALTY);
+            }
+        }
+    }
+
+    // Walking, the bot does not head its paddle into a wall: it takes the nearest heading that leaves the
+    // paddle clear a little way on, the way a player steers round a corner.
+    private void SteerClear(Vector2 position, Vector2 heading, Vector2 direction)
+    {
+        for (int step = 0; step <= 6; step++)
+        {
+            foreach (float side in stackalloc[] { 1f, -1f })
+            {
+                Vector2 turned = Turn(direction, side * step * TURN_STEP_DEGREES);
+                if (m_map.IsFree(BotBox.Paddle(position + turned * LOOK_AHEAD, turned, m_paddle), 0f))
+                {
+                    SteerRaw(turned);
+                    return;
+                }
+            }
+        }
+        SteerRaw(Vector2.Dot(heading, direction) > 0f ? direction : -heading);
+    }
+
+    private void SteerRaw(Vector2 direction) => Steer(Slanted(direction));
+
+    // Square on, the character can hang on the small step up where two scenes meet; a slant gets it over.
+    private Vector2 Slanted(Vector2 direction)
+    {
+        PlayerController? player = m_player;
+        if (player == null || direction.Y > -0.5f)
+        {
+            return direction;
+        }
+        float z = player.Transform.Position.Z;
+        foreach (float seam in m_seams)
+        {
+            if (z > seam - 0.2f && z < seam + SEAM_ZONE && MathF.Abs(direction.X) < SEAM_SLANT * -direction.Y)
+            {
+                float side = player.Transform.Position.X > 0f ? -1f : 1f;
+                return Vector2.Normalize(new Vector2(side * SEAM_SLANT * -direction.Y, direction.Y));
+            }
+        }
+        return direction;
+    }
+
+    /// <summary>
+    /// Pressed against something it has not planned for, the bot would hold the stick there for ever: when
+    /// the character has hardly moved for a while it walks off the roomiest way for a moment, then plans
+    /// again; a pushable it keeps getting stuck at is left for later.
+    /// </summary>
+    private bool Unsticking(Vector2 position, Vector2 heading)
+    {
+        if (m_unstickFramesLeft > 0)
+        {
+            m_unstickFramesLeft--;
+            Doing = "backing away from a wall";
+            SteerRaw(m_unstickDirection);
+            return true;
+        }
+        if (!m_stickHeld || ++m_stuckCheckFrames < STUCK_CHECK_FRAMES)
+        {
+            return false;
+        }
+        m_stuckCheckFrames = 0;
+        bool stuck = Vector2.Distance(position, m_stuckCheckPosition) < STUCK_DISTANCE;
+        m_stuckCheckPosition = position;
+        if (!stuck)
+        {
+            return false;
+        }
+        m_unstickDirection = Roomiest(position, heading);
+        m_unstickFramesLeft = UNSTICK_FRAMES;
+        m_path.Clear();
+        if (++m_stuckCount >= STUCK_LIMIT)
+        {
+            m_stuckCount = 0;
+            SkipTarget();
+        }
+        return true;
+    }
+
+    private Vector2 Roomiest(Vector2 position, Vector2 heading)
+    {
+        Vector2 best = -heading;
+        float room = float.MinValue;
+        for (int i = 0; i < 16; i++)
+        {
+            Vector2 direction = Turn(heading, 90f + i * 360f / 16f);
+            float clearance = m_map.Clearance(position + direction * 1.5f) - MathF.Max(0f, Vector2.Dot(direction, heading));
+            if (clearance > room && m_map.IsFree(BotBox.Paddle(position + direction * LOOK_AHEAD, direction, m_paddle), 0f))
+            {
+                room = clearance;
+                best = direction;
+            }
+        }
+        return best;
+    }
+}
