@@ -5,8 +5,10 @@ public sealed partial class Tool
     /// <summary>How far short of a wall, in world units, the paddle stops, so it is never drawn cutting into one.</summary>
     public const float WALL_CLEARANCE = 0.05f;
 
-    // Half the thickness of the line tested between the character and its paddle.
+    // Half the thickness of the line tested between the character and its paddle, and how far short of the
+    // paddle's centre it ends: a paddle pressed into a wall or a corner is not yet through it.
     private const float ARM_HALF_WIDTH = 0.02f;
+    private const float ARM_SHORT = 0.3f;
 
     internal Vector3 m_paddleCenter;
     internal Vector3 m_paddleSize;
@@ -42,7 +44,7 @@ public sealed partial class Tool
     }
 
     /// <summary>
-    /// Whether the line from the character at <paramref name="pivot"/> to the paddle's centre, with the paddle
+    /// Whether the line from the character at <paramref name="pivot"/> to near the paddle's centre, with the paddle
     /// carried by <paramref name="offset"/> and turned by <paramref name="turn"/> about the pivot, crosses a
     /// wall: the paddle would stand on the wall's far side. A thin wall can be passed that way by a paddle
     /// that turns while it is already in the wall.
@@ -57,13 +59,14 @@ public sealed partial class Tool
         Vector3 centre = pivot + Vector3.Transform(now - pivot, turn) + offset;
         var from = new Vector3(pivot.X + offset.X, centre.Y, pivot.Z + offset.Z);
         Vector3 arm = centre - from;
-        float length = arm.Length();
+        float length = arm.Length() - ARM_SHORT;
         if (length < 1e-4f)
         {
             return false;
         }
+        Vector3 along = Vector3.Normalize(arm);
         Vector3 half = new(ARM_HALF_WIDTH, ARM_HALF_WIDTH, length * 0.5f);
-        PhysicsWorld.Current.OverlapBox((from + centre) * 0.5f, half, Rotations.LookRotation(arm / length), m_overlaps, hitTriggers: false);
+        PhysicsWorld.Current.OverlapBox(from + along * length * 0.5f, half, Rotations.LookRotation(along), m_overlaps, hitTriggers: false);
         foreach (Collider other in m_overlaps)
         {
             if (IsWall(other))
