@@ -1,6 +1,7 @@
 using CoinPush.Tests.Sdk;
 using Engine.Input;
 using Engine.UI;
+using HVGameplay;
 using HVUserInterface;
 
 namespace CoinPush.Tests.Content.Levels;
@@ -34,6 +35,26 @@ public sealed class UpgradeAreaTests : IDisposable
 
         Assert.True(WalkTo(pad + new Vector3(5f, 0f, 0f)), "the character walks off the pad");
         Assert.False(buttons.ActiveSelf, "leaving the pad hides them");
+    }
+
+    [Fact]
+    public void On_the_pad_a_mouse_click_on_an_upgrade_button_buys_the_upgrade()
+    {
+        PressPlay();
+        Vector3 pad = SceneObject.FindObjectsWithTag(Tags.UPGRADE_AREA).Single().Transform.Position;
+        m_sdk.Host.KeyDown(Key.Space);
+        m_sdk.Host.Step();
+        m_sdk.Host.KeyUp(Key.Space);
+        Assert.True(WalkTo(pad), "the character reaches the pad");
+        UpgradeButton size = SceneObject.FindObjectsByType<UpgradeButton>().Single(b => b.UpgradeType == "SIZE");
+        long money = BaseBank.Instance!.Money();
+        long cost = UpgradeManager.Instance!.GetCost("SIZE", -1);
+
+        m_sdk.Host.Click(size.PressTarget!.RectTransform.ScreenRect.Center);
+        m_sdk.Host.Step(5);
+
+        Assert.Equal(1, UpgradeManager.Instance!.GetLevel("SIZE"));
+        Assert.Equal(money - cost, BaseBank.Instance!.Money());
     }
 
     private static void PressPlay()
