@@ -29,6 +29,7 @@ public sealed class RaylibBackend : IDisposable
     private readonly RaylibInput m_input = new();
     private GameViewLayout m_layout;
     private int m_targetFrameRate;
+    private bool m_cursorHidden;
     private int m_frame;
     private bool m_disposed;
 
@@ -86,9 +87,13 @@ public sealed class RaylibBackend : IDisposable
     /// <summary>True while the window covers the screen.</summary>
     public bool IsFullscreen => RlRaylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || RlRaylib.IsWindowFullscreen();
 
+    /// <summary>True while the system cursor is hidden over the window.</summary>
+    public bool IsCursorHidden => RlRaylib.IsCursorHidden();
+
     /// <summary>
     /// Starts a frame: measures the window, then tells <paramref name="platform"/> the game view's size,
-    /// density and full-screen state, and applies its target frame rate if the game changed it.
+    /// density and full-screen state, and applies its target frame rate and cursor visibility if the game
+    /// changed them.
     /// </summary>
     public void BeginFrame(PlatformInfo platform)
     {
@@ -102,6 +107,7 @@ public sealed class RaylibBackend : IDisposable
             m_targetFrameRate = platform.TargetFrameRate;
             RlRaylib.SetTargetFPS(Math.Max(0, m_targetFrameRate));
         }
+        ApplyCursor(platform.CursorVisible);
     }
 
     /// <summary>Draws <paramref name="world"/> and presents it; with <paramref name="screenshotPath"/>, saves the frame there first.</summary>
@@ -158,6 +164,24 @@ public sealed class RaylibBackend : IDisposable
         m_fonts.Dispose();
         RlRaylib.CloseWindow();
         s_open = false;
+    }
+
+    // Only a change goes to raylib: the game may set the same value every frame.
+    private void ApplyCursor(bool visible)
+    {
+        if (visible != m_cursorHidden)
+        {
+            return;
+        }
+        m_cursorHidden = !visible;
+        if (visible)
+        {
+            RlRaylib.ShowCursor();
+        }
+        else
+        {
+            RlRaylib.HideCursor();
+        }
     }
 
     private void UpdateLayout()

@@ -16,6 +16,7 @@ internal sealed class Lifecycle
     private readonly List<Component> m_pendingStarts = new();
     private readonly List<Component> m_startsInFlight = new();
     private readonly Stack<List<SceneObject>> m_batches = new();
+    private readonly Stack<List<SceneObject>> m_changedLists = new();
     private static readonly Dictionary<Type, HookMask> s_hooks = new();
 
     [Flags]
@@ -73,34 +74,59 @@ internal sealed class Lifecycle
         }
     }
 
+    // Two passes: the whole subtree's active-in-hierarchy flags are set first, then the callbacks run in tree
+    // order, so an Awake or OnEnable already sees its active children as active (finding their components)
+    // however deep the activation started. A callback may change the hierarchy again; an object whose state
+    // moved on meanwhile is skipped, its own nested refresh has dealt with it.
     private void Propagate(SceneObject obj, bool parentActive)
     {
+        List<SceneObject> changed = m_changedLists.Count > 0 ? m_changedLists.Pop() : new List<SceneObject>();
+        Mark(obj, parentActive, changed);
+        foreach (SceneObject target in changed)
+        {
+            RunActivationCallbacks(target);
+        }
+        changed.Clear();
+        m_changedLists.Push(changed);
+    }
+
+    private static void Mark(SceneObject obj, bool parentActive, List<SceneObject> changed)
+    {
         bool active = parentActive && obj.ActiveSelf && !obj.IsDestroyed;
-        bool changed = active != obj.ActiveInHierarchy;
-        if (changed)
+        if (active != obj.ActiveInHierarchy)
         {
             obj.SetActiveInHierarchy(active);
-            foreach (Component component in obj.m_components.ToArray())
-            {
-                if (active)
-                {
-                    Activate(component);
-                }
-                else
-                {
-                    Deactivate(component);
-                }
-            }
+            changed.Add(obj);
         }
-        if (!changed && !active)
+        else if (!active)
         {
             return;
         }
-        foreach (Transform child in obj.Transform.m_children.ToArray())
+        foreach (Transform child in obj.Transform.m_children)
         {
-            if (child.SceneObject.ActiveInHierarchy != (active && child.SceneObject.ActiveSelf))
+            if (child.SceneObject.ActiveInHierarchy != (active && child.SceneObject.ActiveSelf && !child.SceneObject.IsDestroyed))
             {
-                Propagate(child.SceneObject, obj.ActiveInHierarchy);
+                Mark(child.SceneObject, active, changed);
+            }
+        }
+    }
+
+    private void RunActivationCallbacks(SceneObject obj)
+    {
+        bool active = obj.ActiveInHierarchy;
+        foreach (Component component in obj.m_components.ToArray())
+        {
+            if (obj.ActiveInHierarchy != active)
+            {
+                return;
+            }
+            if (active)
+            {
+                Activate(component);
+            }
+            else
+            {
+                Deactivate(component);
             }
         }
     }

@@ -17,6 +17,7 @@ public sealed class CharacterMover : Collider
     private float m_height = 2f;
     private float m_skinWidth = 0.02f;
     private float m_slopeLimit = 45f;
+    private float m_stepOffset = 0.05f;
     private int m_collisionMask = PhysicsWorld.ALL_LAYERS;
 
     [NonSerialized] internal int m_moverStamp;
@@ -64,6 +65,21 @@ public sealed class CharacterMover : Collider
     {
         get => m_slopeLimit;
         set => m_slopeLimit = Math.Clamp(value, 0f, 90f);
+    }
+
+    /// <summary>
+    /// The highest step, in world units, the mover walks up onto: 0.05 by default, enough for the ledge where
+    /// one floor meets a slightly higher one and well under anything meant to stop a character. 0 turns
+    /// stepping off. Not scaled with the object.
+    /// </summary>
+    public float StepOffset
+    {
+        get => m_stepOffset;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            m_stepOffset = value;
+        }
     }
 
     /// <summary>Layers whose colliders block the capsule, all by default.</summary>

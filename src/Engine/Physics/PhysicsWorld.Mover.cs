@@ -14,13 +14,17 @@ public sealed partial class PhysicsWorld
     private const float MIN_MOVE = 1e-6f;
     private const float SAME_PLANE = 0.999f;
 
+    /// <summary>How far from straight up or down a normal must lean to count as a wall's in a level sweep.</summary>
+    private const float UPRIGHT_MIN = 1e-3f;
+
     private readonly DynamicTree.SweepCastFilterPre m_sweepPre;
     private CharacterMover? m_sweeping;
 
     /// <summary>
-    /// Sweeps the mover's capsule along <paramref name="motion"/>, sliding along each surface met. Touching a
-    /// surface, Jitter's sweep reports a hit at distance 0 without a normal; the capsule is then pushed out to
-    /// the skin width along the exact penetration normal and the part of the motion into the surface dropped.
+    /// Sweeps the mover's capsule along <paramref name="motion"/>, sliding along each surface met, and walks up
+    /// steps no higher than the mover's step offset: the capsule is lifted by the offset before it moves along
+    /// and set down after (see <see cref="Walk"/>). Where it would be set down on something higher above the
+    /// ground it stood on than the offset, the move is made again without the lift, so that stops it.
     /// </summary>
     internal CollisionFlags MoveCharacter(CharacterMover mover, Vector3 motion, out Vector3 moved)
     {
@@ -31,36 +35,17 @@ public sealed partial class PhysicsWorld
         Vector3 centre = start + geometry.Offset;
         float skin = mover.SkinWidth;
         float cosLimit = MathF.Cos(mover.SlopeLimit * MathF.PI / 180f);
-        Span<Vector3> planes = stackalloc Vector3[MAX_PLANES];
-        int planeCount = 0;
-        CollisionFlags flags = CollisionFlags.None;
-        Vector3 remaining = motion;
+        bool walking = (motion with { Y = 0f }).LengthSquared() > MIN_MOVE * MIN_MOVE;
+        float lift = walking ? mover.StepOffset : 0f;
+        // The capsule rests the skin width above what it stands on.
+        float standing = centre.Y - geometry.HalfLength - geometry.Radius - skin;
         m_sweeping = mover;
         m_queryMask = mover.CollisionMask;
-        for (int i = 0; i < MAX_SLIDES && remaining.LengthSquared() > MIN_MOVE * MIN_MOVE; i++)
+        CollisionFlags flags = Walk(geometry, ref centre, motion, lift, skin, cosLimit, out float ground);
+        if (lift > 0f && ground - standing > lift)
         {
-            float length = remaining.Length();
-            Vector3 direction = remaining / length;
-            if (!Sweep(geometry, centre, direction, length + skin, out IDynamicTreeProxy? proxy, out JVector hitNormal, out float lambda))
-            {
-                centre += remaining;
-                break;
-            }
-            Vector3 away;
-            if (lambda > 0f && hitNormal.LengthSquared() > 1e-12f)
-            {
-                float travel = MathF.Max(0f, lambda - skin);
-                centre += direction * travel;
-                remaining = direction * (length - travel);
-                away = Vector3.Normalize(-(Vector3)hitNormal);
-            }
-            else if (!PushOut(geometry, ref centre, skin, proxy, out away))
-            {
-                centre += remaining;
-                break;
-            }
-            flags |= Classify(away, cosLimit);
-            remaining = Slide(remaining, away, planes, ref planeCount);
+            centre = start + geometry.Offset;
+            flags = Walk(geometry, ref centre, motion, 0f, skin, cosLimit, out _);
         }
         m_sweeping = null;
         m_queryMask = ALL_LAYERS;
@@ -70,19 +55,103 @@ public sealed partial class PhysicsWorld
         return flags;
     }
 
-    private bool Sweep(in ColliderGeometry capsule, Vector3 centre, Vector3 direction, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
+    /// <summary>
+    /// Moves in three sweeps: up by <paramref name="lift"/> plus any upward part of the motion, along its
+    /// horizontal part, and down by what the first sweep rose beyond the upward part plus any downward part,
+    /// ending on the first ground met; <paramref name="ground"/> is the height of the point it ends on
+    /// (negative infinity when it met none). Along, whatever the capsule meets stops it as an upright wall
+    /// would: a ledge meets the capsule's rounded bottom as a slope, and sliding up that slope the capsule
+    /// would climb ledges of any height that it is walked at fast enough.
+    /// </summary>
+    private CollisionFlags Walk(in ColliderGeometry geometry, ref Vector3 centre, Vector3 motion, float lift, float skin, float cosLimit, out float ground)
+    {
+        float up = MathF.Max(motion.Y, 0f);
+        float before = centre.Y;
+        CollisionFlags flags = SlideFrom(geometry, ref centre, new Vector3(0f, up + lift, 0f), skin, cosLimit, out _);
+        float raised = centre.Y - before;
+        if (raised >= up - MIN_MOVE)
+        {
+            // A ceiling that stopped only the lift did not stop the motion asked for.
+            flags &= ~CollisionFlags.Above;
+        }
+        flags |= SlideFrom(geometry, ref centre, motion with { Y = 0f }, skin, cosLimit, out _);
+        float drop = MathF.Max(raised - up, 0f) + MathF.Max(-motion.Y, 0f);
+        return flags | SlideFrom(geometry, ref centre, new Vector3(0f, -drop, 0f), skin, cosLimit, out ground);
+    }
+
+    /// <summary>
+    /// Sweeps the capsule from <paramref name="centre"/> along <paramref name="motion"/>, which is either level
+    /// or straight up or down, sliding along each surface met. Touching a surface, Jitter's sweep reports a hit
+    /// at distance 0 without a normal; the capsule is then pushed out to the skin width along the exact
+    /// penetration normal and the part of the motion into the surface dropped. A level motion takes every
+    /// surface but a floor or ceiling as upright; a downward one ends on the first ground it meets, whose
+    /// height is <paramref name="ground"/> (negative infinity when none).
+    /// </summary>
+    private CollisionFlags SlideFrom(in ColliderGeometry geometry, ref Vector3 centre, Vector3 motion, float skin, float cosLimit, out float ground)
+    {
+        Span<Vector3> planes = stackalloc Vector3[MAX_PLANES];
+        int planeCount = 0;
+        CollisionFlags flags = CollisionFlags.None;
+        bool level = motion.Y == 0f;
+        ground = float.NegativeInfinity;
+        Vector3 remaining = motion;
+        for (int i = 0; i < MAX_SLIDES && remaining.LengthSquared() > MIN_MOVE * MIN_MOVE; i++)
+        {
+            float length = remaining.Length();
+            Vector3 direction = remaining / length;
+            if (!Sweep(geometry, centre, direction, length + skin, out IDynamicTreeProxy? proxy, out JVector hitNormal, out JVector hitPoint, out float lambda))
+            {
+                centre += remaining;
+                break;
+            }
+            Vector3 away;
+            Vector3 point = hitPoint;
+            if (lambda > 0f && hitNormal.LengthSquared() > 1e-12f)
+            {
+                float travel = MathF.Max(0f, lambda - skin);
+                centre += direction * travel;
+                remaining = direction * (length - travel);
+                away = Vector3.Normalize(-(Vector3)hitNormal);
+            }
+            else if (!PushOut(geometry, ref centre, skin, proxy, out away, out point))
+            {
+                centre += remaining;
+                break;
+            }
+            Vector3 upright = away with { Y = 0f };
+            if (level && upright.LengthSquared() > UPRIGHT_MIN * UPRIGHT_MIN)
+            {
+                away = Vector3.Normalize(upright);
+            }
+            CollisionFlags touched = Classify(away, cosLimit);
+            flags |= touched;
+            if (motion.Y < 0f && touched == CollisionFlags.Below)
+            {
+                ground = point.Y;
+                break;
+            }
+            remaining = Slide(remaining, away, planes, ref planeCount);
+        }
+        return flags;
+    }
+
+    private bool Sweep(in ColliderGeometry capsule, Vector3 centre, Vector3 direction, float maxDistance, out IDynamicTreeProxy? proxy, out JVector normal, out JVector point, out float lambda)
     {
         JQuaternion upright = JQuaternion.Identity;
         JVector position = centre;
         JVector jDirection = direction;
         return m_world.DynamicTree.SweepCastCapsule(capsule.Radius, capsule.HalfLength, upright, position, jDirection, maxDistance,
-            m_sweepPre, null, out proxy, out _, out _, out normal, out lambda);
+            m_sweepPre, null, out proxy, out _, out point, out normal, out lambda);
     }
 
-    /// <summary>Moves the capsule out of (or off) the obstacle to the skin width; <paramref name="away"/> points from the obstacle to the capsule.</summary>
-    private static bool PushOut(in ColliderGeometry capsule, ref Vector3 centre, float skin, IDynamicTreeProxy? proxy, out Vector3 away)
+    /// <summary>
+    /// Moves the capsule out of (or off) the obstacle to the skin width; <paramref name="away"/> points from the
+    /// obstacle to the capsule and <paramref name="point"/> is the obstacle's point nearest the capsule.
+    /// </summary>
+    private static bool PushOut(in ColliderGeometry capsule, ref Vector3 centre, float skin, IDynamicTreeProxy? proxy, out Vector3 away, out Vector3 point)
     {
         away = Vector3.Zero;
+        point = centre;
         if (proxy is not RigidBodyShape shape)
         {
             return false;
@@ -94,11 +163,12 @@ public sealed partial class PhysicsWorld
         JQuaternion orientation = body.Orientation;
         JVector position = centre;
         JVector bodyPosition = body.Position;
-        if (!NarrowPhase.Collision(support, shape, upright, orientation, position, bodyPosition, out _, out _, out JVector normal, out float penetration)
+        if (!NarrowPhase.Collision(support, shape, upright, orientation, position, bodyPosition, out _, out JVector nearest, out JVector normal, out float penetration)
             || normal.LengthSquared() < 1e-12f)
         {
             return false;
         }
+        point = nearest;
         away = Vector3.Normalize(-(Vector3)normal);
         centre += away * MathF.Max(0f, penetration + skin);
         return true;

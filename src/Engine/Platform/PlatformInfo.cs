@@ -31,7 +31,10 @@ public sealed class PlatformInfo
     /// <summary>True while the window is full screen.</summary>
     public bool FullScreen { get; set; }
 
-    /// <summary>Whether the system's mouse cursor shows over the game's view; a backend with a cursor honours it each frame.</summary>
+    /// <summary>
+    /// Whether the system's mouse cursor shows over the game's view; a backend with a cursor shows or hides
+    /// it at the start of the frame after it changed.
+    /// </summary>
     public bool CursorVisible { get; set; } = true;
 
     /// <summary>Device model text.</summary>

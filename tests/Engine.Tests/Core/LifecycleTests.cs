@@ -52,6 +52,53 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_parent_woken_by_activation_already_sees_its_active_children_as_active()
+    {
+        var grandparent = new SceneObject("grandparent");
+        grandparent.SetActive(false);
+        var parent = new SceneObject("parent");
+        parent.Transform.SetParent(grandparent.Transform);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        Add(child, "c");
+        bool childSeenActive = false;
+        Add(parent, "p", (recorder, call) =>
+        {
+            if (call == "Awake")
+            {
+                childSeenActive = child.ActiveInHierarchy && recorder.GetComponentsInChildren<CallRecorder>().Any(r => r.Label == "c");
+            }
+        });
+
+        grandparent.SetActive(true);
+
+        Assert.True(childSeenActive, "the child's component is found from the parent's Awake");
+        Assert.Equal(new[] { "p:Awake", "p:OnEnable", "c:Awake", "c:OnEnable" }, m_journal);
+    }
+
+    [Fact]
+    public void A_child_deactivated_from_its_parents_awake_never_wakes()
+    {
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        Add(child, "c");
+        Add(parent, "p", (_, call) =>
+        {
+            if (call == "Awake")
+            {
+                child.SetActive(false);
+            }
+        });
+
+        parent.SetActive(true);
+
+        Assert.Equal(new[] { "p:Awake", "p:OnEnable" }, m_journal);
+        Assert.False(child.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void Disabling_a_component_skips_its_updates_but_a_second_enable_does_not_wake_or_start_again()
     {
         CallRecorder recorder = Add(new SceneObject("a"), "a");

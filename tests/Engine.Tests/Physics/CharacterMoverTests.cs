@@ -39,6 +39,65 @@ public class CharacterMoverTests
         Assert.True(mover.IsGrounded, name);
     }
 
+    public static TheoryData<string, float, float, float?, bool> Steps() => new()
+    {
+        // name, step height (the far floor's top above the near one's; a wall is 0.8), walk per frame,
+        // step offset (null: the default), whether the mover gets onto the far floor
+        { "seam step, walking slowly", 0.012f, 0.02f, null, true },
+        { "seam step, walking fast", 0.012f, 0.3f, null, true },
+        { "just under the offset, slowly", 0.045f, 0.02f, null, true },
+        { "just under the offset, fast", 0.045f, 0.3f, null, true },
+        { "above the offset, slowly", 0.07f, 0.02f, null, false },
+        { "above the offset, fast", 0.07f, 0.3f, null, false },
+        { "a wall piece", 0.8f, 0.3f, null, false },
+        { "under a raised offset", 0.15f, 0.1f, 0.2f, true },
+        { "a wall under a raised offset", 0.8f, 0.3f, 0.2f, false },
+        { "stepping down", -0.07f, 0.1f, null, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Steps))]
+    public void Mover_climbs_steps_up_to_its_step_offset_and_no_higher(string name, float step, float perFrame, float? stepOffset, bool climbs)
+    {
+        using var scene = new PhysicsScene();
+        // The near floor's top is at y = 0 for z > 0, the far floor's at y = step for z < 0; a character's
+        // capsule (feet at the object's origin) starts on the near floor and walks towards the far one.
+        PhysicsScene.Box("Near floor", new Vector3(0f, -0.1f, 10f), new Vector3(12f, 0.2f, 20f));
+        float farHeight = 0.2f + MathF.Max(step, 0f);
+        PhysicsScene.Box("Far floor", new Vector3(0f, step - farHeight / 2f, -10f), new Vector3(12f, farHeight, 20f));
+        CharacterMover mover = PhysicsScene.Character("Player", new Vector3(0f, 0f, 3f), 0.45f, 1.8f);
+        mover.Center = new Vector3(0f, 0.9f, 0f);
+        mover.StepOffset = stepOffset ?? mover.StepOffset;
+        scene.Step();
+        for (int i = 0; i < (int)(6f / perFrame); i++)
+        {
+            mover.Move(new Vector3(0f, -1f, -perFrame));
+            scene.Step();
+        }
+
+        Vector3 at = mover.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(at.Z < -2.5f, $"{name}: stopped at {at}");
+            Assert.Equal(step + SKIN, at.Y, 0.01f);
+        }
+        else
+        {
+            // The capsule's rounded bottom reaches a little over a low step before it touches the step's edge.
+            Assert.True(at.Z > 0.2f, $"{name}: got to {at}");
+            Assert.Equal(SKIN, at.Y, 0.01f);
+        }
+        Assert.True(mover.IsGrounded, name);
+    }
+
+    [Fact]
+    public void A_negative_step_offset_is_refused()
+    {
+        using var scene = new PhysicsScene();
+        CharacterMover mover = PhysicsScene.Character("Player", Vector3.Zero);
+        Assert.Throws<ArgumentOutOfRangeException>(() => mover.StepOffset = -0.1f);
+    }
+
     [Theory]
     // object height, collider centre: the capsule's bottom rests on the floor (y = 0) plus the skin
     [InlineData(0f, 1f)]

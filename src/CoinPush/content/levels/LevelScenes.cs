@@ -26,6 +26,17 @@ public static class LevelScenes
     /// <summary>How far behind the pit's centre the end wall stands in a stage that ends in a pit.</summary>
     public const float PIT_END_WALL_DISTANCE = 2.2f;
 
+    /// <summary>
+    /// How far behind the belt's centre the end wall stands in a stage that ends in a conveyor belt: just
+    /// behind the roller at the belt's far end.
+    /// </summary>
+    public const float BELT_END_WALL_DISTANCE = CollectorTemplates.BELT_LENGTH / 2f + 0.5f;
+
+    private const float PIT_DEFLECTOR_INNER_X = CollectorTemplates.PIT_SIZE / 2f + 0.2f;
+
+    // The slanted corner walls end just clear of the belt's rails.
+    private const float BELT_DEFLECTOR_INNER_X = CollectorTemplates.BELT_WIDTH / 2f + 0.45f;
+
     public static readonly Vector3 UpgradeAreaCentre = new(-3.6f, 0f, 6f);
     public static readonly Vector3 UpgradeAreaSize = new(3.4f, 1.5f, 3.4f);
 
@@ -112,14 +123,12 @@ public static class LevelScenes
     private static void BuildFinal()
     {
         SceneRoot root = NewRoot("Final Root", FINAL_END);
-        StageGeometry.AddFloorWithSides(root.Transform, 0f, COLLECTOR_Z + 3f, StageGeometry.SEAM_STEP);
         bool belt = s_lastBuiltStage?.conveyorBelt ?? false;
-        float endWallZ = belt ? COLLECTOR_Z + 3f : COLLECTOR_Z + PIT_END_WALL_DISTANCE;
+        float endWallZ = belt ? COLLECTOR_Z + BELT_END_WALL_DISTANCE : COLLECTOR_Z + PIT_END_WALL_DISTANCE;
+        // The floor and side walls run on a little behind the end wall.
+        StageGeometry.AddFloorWithSides(root.Transform, 0f, endWallZ + 0.8f, StageGeometry.SEAM_STEP);
         StageGeometry.AddWall(root.Transform, "End Wall", new Vector3(0f, 0f, endWallZ), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
-        if (!belt)
-        {
-            AddCornerDeflectors(root.Transform, endWallZ - 0.25f);
-        }
+        AddCornerDeflectors(root.Transform, belt ? BELT_DEFLECTOR_INNER_X : PIT_DEFLECTOR_INNER_X, endWallZ - 0.25f);
         SceneObject collector = GameplayContent.Spawn(belt ? GameplayContent.CONVEYOR_BELT : GameplayContent.COLLECTOR, root.Transform, new Vector3(0f, 0f, COLLECTOR_Z));
         collector.SetActive(false);
         // The stage's layout, not the global tuning flag, picks the collector: the manager gets the one built
@@ -131,13 +140,12 @@ public static class LevelScenes
         collectors.m_conveyorBelt = collector;
     }
 
-    // The tool cannot get behind what lies in a far corner or between the pit and the end wall, so nothing
-    // may come to rest there: the end wall stands close enough behind the pit that what reaches it lies over
-    // the pit's trigger, and a slanted wall in each far corner turns what is pushed along a side wall in
-    // towards the pit.
-    private static void AddCornerDeflectors(Transform root, float endWallFace)
+    // The tool cannot get behind what lies in a far corner or between the collector and the end wall, so
+    // nothing may come to rest there: the end wall stands close enough behind the pit (or the belt's far
+    // roller) that what reaches it lies over the collector's trigger, and a slanted wall in each far corner
+    // turns what is pushed along a side wall in towards the collector, ending at its edge.
+    private static void AddCornerDeflectors(Transform root, float innerX, float endWallFace)
     {
-        float innerX = CollectorTemplates.PIT_SIZE * 0.5f + 0.2f;
         foreach (float side in new[] { -1f, 1f })
         {
             var from = new Vector2(side * StageGeometry.HALF_WIDTH, COLLECTOR_Z);

@@ -57,14 +57,21 @@ public static class StageGeometry
     /// <summary>A solid box of <paramref name="size"/> centred at <paramref name="centre"/> under <paramref name="root"/>.</summary>
     public static MeshRenderer Block(Transform root, string name, Vector3 centre, Vector3 size)
     {
+        MeshRenderer renderer = Decoration(root, name, centre, size);
+        // A unit box scaled with the block: the character walks on floors and stops at walls, pushables too.
+        renderer.SceneObject.AddComponent<BoxCollider>();
+        return renderer;
+    }
+
+    /// <summary>A box that is only seen: nothing collides with it (markings painted on the floor).</summary>
+    public static MeshRenderer Decoration(Transform root, string name, Vector3 centre, Vector3 size)
+    {
         var obj = new SceneObject(name);
         obj.Transform.SetParent(root, false);
         obj.Transform.LocalPosition = centre;
         obj.Transform.LocalScale = size;
         MeshRenderer renderer = obj.AddComponent<MeshRenderer>();
         renderer.Mesh = PrimitiveMeshes.Box;
-        // A unit box scaled with the block: the character walks on floors and stops at walls, pushables too.
-        obj.AddComponent<BoxCollider>();
         return renderer;
     }
 

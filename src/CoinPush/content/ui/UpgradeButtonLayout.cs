@@ -37,7 +37,7 @@ public static class UpgradeButtonLayout
         Image badge = UiFactory.CreateImage(card.Transform, "Badge", accent, UiKit.Disc);
         UiKit.Place(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(130f, 130f), new Vector2(0f, -110f), new Vector2(0.5f, 0.5f));
         badge.RaycastTarget = false;
-        Text value = UiKit.Label(badge.Transform, "Value", "", 44, ContentPalette.TextLight);
+        Text value = UiKit.Label(badge.Transform, "Value", "", 44, ContentPalette.Text);
         value.RectTransform.Fill();
 
         Text name = UiKit.Label(card.Transform, "Name", upgradeId, 46, ContentPalette.Text);
@@ -51,14 +51,19 @@ public static class UpgradeButtonLayout
         Text cost = UiKit.Label(pill.Transform, "Text", "$0", 52, ContentPalette.TextLight);
         cost.RectTransform.Fill();
 
-        Text arrow = UiKit.Label(root, "Hint Arrow", "▼", 90, ContentPalette.Accent);
-        UiKit.Place(arrow.RectTransform, new Vector2(0.5f, 1f), new Vector2(120f, 110f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
+        // The bounce animates the arrow's local position, which is relative to its parent's pivot: a holder
+        // standing above the card gives the arrow a parent whose pivot is that spot.
+        RectTransform hint = RectTransform.Create("Hint Arrow", root);
+        UiKit.Place(hint, new Vector2(0.5f, 1f), new Vector2(120f, 110f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
+        Text arrow = UiKit.Label(hint, "Arrow", "▼", 90, ContentPalette.Accent);
+        UiKit.Place(arrow.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(120f, 110f), Vector2.Zero);
+        arrow.RaycastTarget = false;
         AddBounce(arrow.SceneObject);
-        arrow.SceneObject.SetActive(false);
+        hint.SceneObject.SetActive(false);
 
         Animator animator = root.SceneObject.AddComponent<Animator>();
         animator.Controller = Controller();
-        return new Parts(root.SceneObject, button, name, value, level, cost, arrow.SceneObject, animator,
+        return new Parts(root.SceneObject, button, name, value, level, cost, hint.SceneObject, animator,
             new[] { STATE_DEFAULT, STATE_RV, STATE_DISABLED, STATE_MAXED, STATE_SHAKE, STATE_PRESSED });
     }
 
@@ -100,9 +105,9 @@ public static class UpgradeButtonLayout
     private static void AddBounce(SceneObject arrow)
     {
         var bounce = new AnimationClip("Bounce", 0.8f, loop: true);
-        bounce.AddPosition(string.Empty, 0f, new Vector3(0f, 10f, 0f));
-        bounce.AddPosition(string.Empty, 0.4f, new Vector3(0f, 36f, 0f));
-        bounce.AddPosition(string.Empty, 0.8f, new Vector3(0f, 10f, 0f));
+        bounce.AddPosition(string.Empty, 0f, Vector3.Zero);
+        bounce.AddPosition(string.Empty, 0.4f, new Vector3(0f, 26f, 0f));
+        bounce.AddPosition(string.Empty, 0.8f, Vector3.Zero);
         var controller = new AnimatorController();
         controller.AddState("Bounce", bounce);
         arrow.AddComponent<Animator>().Controller = controller;

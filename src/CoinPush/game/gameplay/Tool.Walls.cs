@@ -10,6 +10,13 @@ public sealed partial class Tool
     private const float ARM_HALF_WIDTH = 0.02f;
     private const float ARM_SHORT = 0.3f;
 
+    /// <summary>
+    /// How far the paddle's ends may graze a wall beside them. A scene that follows a stage has its side walls
+    /// a hair further out than the stage's (StageGeometry.SEAM_STEP), so a paddle carried back along such a
+    /// wall meets the end of the stage's wall edge-on and would hold the character there.
+    /// </summary>
+    public const float END_GRAZE = 0.02f;
+
     internal Vector3 m_paddleCenter;
     internal Vector3 m_paddleSize;
     [NonSerialized] private readonly List<Collider> m_overlaps = new();
@@ -32,6 +39,7 @@ public sealed partial class Tool
         Vector3 motion = centre - now;
         centre += motion.LengthSquared() > 1e-12f ? Vector3.Normalize(motion) * clearance : Vector3.Zero;
         Vector3 half = m_paddleSize * Transform.LossyScale / 2f;
+        half.X = MathF.Max(0f, half.X - END_GRAZE);
         PhysicsWorld.Current.OverlapBox(centre, half, turn * Transform.Rotation, m_overlaps, hitTriggers: false);
         foreach (Collider other in m_overlaps)
         {

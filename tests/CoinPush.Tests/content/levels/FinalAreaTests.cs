@@ -67,4 +67,30 @@ public sealed class FinalAreaTests : IDisposable
         Vector3 at = pushable.Transform.Position;
         Assert.True(MathF.Abs(at.X - pit.X) < MathF.Abs(x) - 2f, $"rests at {at}, the pit at {pit}");
     }
+
+    [Theory]
+    // where the character walks back: the middle, and (its paddle's end between the two scenes' side wall
+    // faces, which the seam sets apart) along either side wall
+    [InlineData(0f)]
+    [InlineData(-4.455f)]
+    [InlineData(4.455f)]
+    public void The_character_walks_straight_back_from_the_final_area_over_the_seam_onto_the_stage(float x)
+    {
+        Assert.True(m_sdk.Host.StepUntil(() => SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true) != null, 600));
+        float seam = SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true)!.Transform.Position.Z - LevelScenes.COLLECTOR_Z;
+        PlayerController player = SceneObject.FindFirstObjectByType<PlayerController>()!;
+        GameplayEvents.SendGameStartedEvent();
+        m_sdk.Host.Step();
+        player.Transform.Position = new Vector3(x, 0f, seam + 4f);
+        player.Transform.Rotation = Rotations.LookRotation(-Vector3.UnitZ);
+        m_sdk.Host.Step(5);
+
+        player.ControlStart();
+        player.ControlChanged(new Vector2(0f, -1f));
+        m_sdk.Host.Step(90);
+
+        Vector3 at = player.Transform.Position;
+        Assert.True(at.Z < seam - 2f, $"stopped at {at} (seam at z = {seam})");
+        Assert.InRange(at.Y, 0f, 0.05f);
+    }
 }
