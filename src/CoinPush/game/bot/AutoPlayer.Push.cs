@@ -9,12 +9,15 @@ public sealed partial class AutoPlayer
     private const float STANCE_GAP = 0.6f;
     private const float RUN_UP = 1.5f;
     private const float LOAD_RADIUS = 0.55f;
-    private const float PUSH_AIM = 1.5f;
     private const float PADDLE_MARGIN = 0.05f;
     private const float ON_LINE = 0.45f;
     private const float TURN_STEP_DEGREES = 15f;
     private const int TURN_STEPS = 5;
     private const int SKIP_FRAMES = 900;
+
+    // Where along the paddle the pushable may sit, as shares of the half width right of its middle: the
+    // middle first, the ends when a wall leaves no room.
+    private static readonly float[] s_offsetShares = { 0f, 0.35f, -0.35f, 0.7f, -0.7f, 0.9f, -0.9f, 1f, -1f };
 
     private Pushable? m_target;
     private bool m_pushing;
@@ -56,16 +59,16 @@ public sealed partial class AutoPlayer
             return;
         }
         Vector2 load = Flat(m_target!.Transform.Position);
-        Vector2 push = PushDirection(load, out bool free);
-        if (InFront(position, heading, load, push))
+        PushPlan plan = PlanPush(load);
+        if (InFront(position, heading, load, plan))
         {
             m_pushing = true;
             Doing = "pushing towards the collector";
-            SteerRaw(Vector2.Normalize(load + push * PUSH_AIM - position));
+            SteerRaw(AlongLine(position, plan.Line(load, Reach), plan.Push));
             return;
         }
         m_pushing = false;
-        Approach(player, position, load, push, free);
+        Approach(player, position, load, plan);
     }
 
     private static bool IsLive(Pushable? pushable) => pushable != null && !pushable.IsCollected && pushable.IsActive;
@@ -130,11 +133,11 @@ public sealed partial class AutoPlayer
     }
 
     /// <summary>
-    /// The way to push the pushable at <paramref name="load"/>: along its route, or, where the paddle would
-    /// not fit behind it that way (a wall close beside or behind it), turned by the least that fits, so it
-    /// goes at a slant and slides along the wall. <paramref name="free"/> is false when nothing fits.
+    /// How to push the pushable at <paramref name="load"/>: along its route with it in the middle of the
+    /// paddle, or, where a wall beside or behind it leaves no room for that, with it nearer one end of the
+    /// paddle, or at a slant (turned by the least that fits) so it slides along the wall.
     /// </summary>
-    private Vector2 PushDirection(Vector2 load, out bool free)
+    private PushPlan PlanPush(Vector2 load)
     {
         Vector2 ahead = m_planner.AlongRoute(load, ROUTE_LOOKAHEAD) - load;
         Vector2 route = ahead.LengthSquared() > 1e-4f ? Vector2.Normalize(ahead) : Vector2.UnitY;
@@ -142,60 +145,82 @@ public sealed partial class AutoPlayer
         {
             foreach (float side in stackalloc[] { m_turnSide, -m_turnSide })
             {
-                Vector2 turned = Turn(route, side * step * TURN_STEP_DEGREES);
-                if (StanceFits(load, turned))
+                Vector2 push = Turn(route, side * step * TURN_STEP_DEGREES);
+                if (TryOffset(load, push, out float offset))
                 {
                     m_turnSide = step == 0 ? m_turnSide : side;
-                    free = true;
-                    return turned;
+                    return new PushPlan(push, offset, true);
+                }
+                if (step == 0)
+                {
+                    break;
                 }
             }
         }
-        free = false;
-        return route;
+        return new PushPlan(route, 0f, false);
     }
 
-    private Vector2 Stance(Vector2 load, Vector2 push) => load - push * (m_paddle.Front + STANCE_GAP);
-
-    private bool StanceFits(Vector2 load, Vector2 push)
+    private bool TryOffset(Vector2 load, Vector2 push, out float offset)
     {
-        Vector2 stance = Stance(load, push);
-        return m_map.Clearance(stance) > m_paddle.BodyRadius + PADDLE_MARGIN
-            && m_map.IsFree(BotBox.Paddle(stance, push, m_paddle), PADDLE_MARGIN);
+        foreach (float share in s_offsetShares)
+        {
+            offset = share * m_paddle.HalfWidth;
+            if (StanceFits(new PushPlan(push, offset, true).Line(load, Reach), push))
+            {
+                return true;
+            }
+        }
+        offset = 0f;
+        return false;
     }
 
-    // The pushable is in front of the paddle, within its width, and the character faces the way to push.
-    private bool InFront(Vector2 position, Vector2 heading, Vector2 load, Vector2 push)
+    // Where the character stands to push: behind the pushable by the paddle's reach, and to the side by
+    // the plan's offset, the pushable being that far right of the paddle's middle.
+    private float Reach => m_paddle.Front + STANCE_GAP;
+
+    private bool StanceFits(Vector2 stance, Vector2 push)
+        => m_map.Clearance(stance) > m_paddle.BodyRadius + PADDLE_MARGIN && m_map.IsFree(BotBox.Paddle(stance, push, m_paddle), PADDLE_MARGIN);
+
+    // The pushable is in front of the paddle where the plan puts it, and the character faces the way to push.
+    private bool InFront(Vector2 position, Vector2 heading, Vector2 load, PushPlan plan)
     {
         Vector2 offset = load - position;
         float ahead = Vector2.Dot(offset, heading);
-        float across = MathF.Abs(Vector2.Dot(offset, new Vector2(heading.Y, -heading.X)));
+        float across = Vector2.Dot(offset, Right(heading));
         float reach = m_paddle.Front + LOAD_RADIUS + (m_pushing ? 2f : 1f);
-        float width = m_paddle.HalfWidth - (m_pushing ? 0.1f : 0.6f);
+        float slack = m_pushing ? 0.9f : ON_LINE;
         float facing = m_pushing ? 0.3f : 0.75f;
-        return ahead > m_paddle.Forward && ahead < reach && across < width && Vector2.Dot(heading, push) > facing;
+        return ahead > m_paddle.Forward && ahead < reach && MathF.Abs(across) < m_paddle.HalfWidth + LOAD_RADIUS * 0.5f
+            && MathF.Abs(across - plan.Offset) < slack && Vector2.Dot(heading, plan.Push) > facing;
     }
 
     /// <summary>
     /// Gets behind the pushable: along the line it is to be pushed on, straight in; elsewhere round to a
     /// point a run-up behind it, keeping clear of it on the way so it is not knocked the wrong way.
     /// </summary>
-    private void Approach(PlayerController player, Vector2 position, Vector2 load, Vector2 push, bool free)
+    private void Approach(PlayerController player, Vector2 position, Vector2 load, PushPlan plan)
     {
-        Vector2 stance = Stance(load, push);
-        Vector2 start = stance - push * RunUp(stance, push);
+        Vector2 stance = plan.Line(load, Reach);
+        float runUp = RunUp(stance, plan.Push);
         Vector2 offset = position - stance;
-        float behind = -Vector2.Dot(offset, push);
-        float off = MathF.Abs(Vector2.Dot(offset, new Vector2(push.Y, -push.X)));
-        if (behind > -0.3f && behind < RunUp(stance, push) + 0.8f && off < ON_LINE)
+        float behind = -Vector2.Dot(offset, plan.Push);
+        float off = MathF.Abs(Vector2.Dot(offset, Right(plan.Push)));
+        if (behind > -0.3f && behind < runUp + 0.8f && off < ON_LINE)
         {
-            Doing = free ? "lining up behind a pushable" : "lining up at a pushable by a wall";
-            Vector2 onLine = stance - push * behind;
-            SteerRaw(Vector2.Normalize(push * 1.5f + (onLine - position) * 2f));
+            Doing = plan.Fits ? "lining up behind a pushable" : "lining up at a pushable by a wall";
+            SteerRaw(AlongLine(position, stance, plan.Push));
             return;
         }
         Doing = "going round behind a pushable";
-        WalkTo(player, start, m_target);
+        WalkTo(player, stance - plan.Push * runUp, m_target);
+    }
+
+    // Heads along <paramref name="push"/> while drawing back onto the line through <paramref name="point"/>.
+    private static Vector2 AlongLine(Vector2 position, Vector2 point, Vector2 push)
+    {
+        Vector2 toLine = point - position;
+        Vector2 sideways = toLine - push * Vector2.Dot(toLine, push);
+        return Vector2.Normalize(push * 1.5f + sideways * 2f);
     }
 
     // The run-up is cut short where the paddle would not fit on the way in.
@@ -203,7 +228,7 @@ public sealed partial class AutoPlayer
     {
         for (float runUp = RUN_UP; runUp > 0f; runUp -= 0.5f)
         {
-            var swept = new BotBox(stance + push * (m_paddle.Forward - runUp * 0.5f), new Vector2(m_paddle.HalfWidth, m_paddle.HalfDepth + runUp * 0.5f), new Vector2(push.Y, -push.X));
+            var swept = new BotBox(stance + push * (m_paddle.Forward - runUp * 0.5f), new Vector2(m_paddle.HalfWidth, m_paddle.HalfDepth + runUp * 0.5f), Right(push));
             if (m_map.IsFree(swept, PADDLE_MARGIN))
             {
                 return runUp;
@@ -211,6 +236,8 @@ public sealed partial class AutoPlayer
         }
         return 0f;
     }
+
+    private static Vector2 Right(Vector2 heading) => new(heading.Y, -heading.X);
 
     private static Vector2 Heading(PlayerController player)
     {
@@ -224,5 +251,12 @@ public sealed partial class AutoPlayer
         float cos = MathF.Cos(radians);
         float sin = MathF.Sin(radians);
         return new Vector2(v.X * cos + v.Y * sin, -v.X * sin + v.Y * cos);
+    }
+
+    /// <summary>A way to push: the direction, and how far right of the paddle's middle the pushable sits.</summary>
+    private readonly record struct PushPlan(Vector2 Push, float Offset, bool Fits)
+    {
+        /// <summary>Where the character stands for this push to a pushable at <paramref name="load"/>, <paramref name="reach"/> behind it.</summary>
+        public Vector2 Line(Vector2 load, float reach) => load - Push * reach - new Vector2(Push.Y, -Push.X) * Offset;
     }
 }

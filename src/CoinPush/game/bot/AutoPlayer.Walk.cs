@@ -42,12 +42,16 @@ public sealed partial class AutoPlayer
         {
             Plan(position, goal, avoid);
         }
+        if (m_path.Count == 0)
+        {
+            ReleaseStick();
+            return;
+        }
         while (m_pathIndex < m_path.Count - 1 && Vector2.Distance(position, m_path[m_pathIndex]) < WAYPOINT_REACHED)
         {
             m_pathIndex++;
         }
-        Vector2 next = m_pathIndex < m_path.Count ? m_path[m_pathIndex] : goal;
-        Vector2 way = next - position;
+        Vector2 way = m_path[m_pathIndex] - position;
         if (way.LengthSquared() < 1e-4f)
         {
             ReleaseStick();
@@ -70,8 +74,8 @@ public sealed partial class AutoPlayer
         }
         if (!m_planner.FindWalk(position, goal, m_path))
         {
-            m_path.Clear();
-            m_path.Add(goal);
+            // Nowhere to walk to: what it went for is left for later.
+            SkipTarget();
         }
     }
 

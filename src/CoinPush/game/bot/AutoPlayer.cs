@@ -26,12 +26,17 @@ public sealed partial class AutoPlayer : Component
     private const int CLICK_COOLDOWN_FRAMES = 20;
     private const float STICK_REACH = 0.2f;
 
+    // A result screen stays up about a second before the bot presses on, as a person would look at it.
+    private const int RESULT_PAUSE_FRAMES = 60;
+
     private Vector2 m_stickAnchor;
     private bool m_stickHeld;
     private int m_clickFramesLeft;
     private int m_cooldown;
     private Vector2 m_clickPosition;
     private PlayerController? m_player;
+    private GameUiScreen? m_screenSeen;
+    private int m_screenFrames;
 
     /// <summary>What the bot is doing this frame, for logs and tests.</summary>
     public string Doing { get; private set; } = string.Empty;
@@ -55,10 +60,24 @@ public sealed partial class AutoPlayer : Component
         {
             ReleaseStick();
             NoteStageEnd(top);
-            PressFirstButton(top);
+            if (Looked(top))
+            {
+                PressFirstButton(top);
+            }
             return;
         }
         PlayStage();
+    }
+
+    private bool Looked(GameUiScreen top)
+    {
+        if (top != m_screenSeen)
+        {
+            m_screenSeen = top;
+            m_screenFrames = 0;
+        }
+        bool result = top is StageCompleteScreen or LevelCompleteScreen or GameOverScreen;
+        return !result || ++m_screenFrames > RESULT_PAUSE_FRAMES;
     }
 
     private void PlayStage()

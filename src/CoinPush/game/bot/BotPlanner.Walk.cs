@@ -10,6 +10,7 @@ internal sealed partial class BotPlanner
     private const float PADDLE_PASS_CLEARANCE = 1.62f;
     private const float NARROW_PENALTY = 25f;
     private const float SAMPLE_STEP = 0.125f;
+    private const float NEAREST_REACH = 1.5f;
 
     private float[] m_walkCost = Array.Empty<float>();
     private float[] m_crowd = Array.Empty<float>();
@@ -49,17 +50,37 @@ internal sealed partial class BotPlanner
     public bool FindWalk(Vector2 from, Vector2 to, List<Vector2> path)
     {
         path.Clear();
-        if (!m_map.TryCell(from, out int start) || !m_map.TryCell(to, out int goal) || WalkCost(goal) == float.PositiveInfinity)
-        {
-            return false;
-        }
-        if (!Search(start, goal))
+        if (!m_map.TryCell(from, out int start) || !NearestWalkable(to, out int goal) || !Search(start, goal))
         {
             return false;
         }
         CollectCells(start, goal);
-        Simplify(from, to, path);
+        Simplify(from, float.IsPositiveInfinity(WalkCost(goal)) ? m_map.CellCentre(goal) : to, path);
         return true;
+    }
+
+    // A spot too close to a wall for the character is walked to as near as it can get.
+    private bool NearestWalkable(Vector2 point, out int cell)
+    {
+        cell = -1;
+        if (!m_map.TryCell(point, out int centre))
+        {
+            return false;
+        }
+        float best = float.MaxValue;
+        int reach = (int)(NEAREST_REACH / BotMap.CELL);
+        for (int dz = -reach; dz <= reach; dz++)
+        {
+            for (int dx = -reach; dx <= reach; dx++)
+            {
+                if (Neighbour(centre, dx, dz) is int next && WalkCost(next) < float.PositiveInfinity && dx * dx + dz * dz < best)
+                {
+                    best = dx * dx + dz * dz;
+                    cell = next;
+                }
+            }
+        }
+        return cell >= 0;
     }
 
     /// <summary>Whether walking straight from <paramref name="from"/> to <paramref name="to"/> stays on open, uncrowded floor.</summary>
@@ -98,11 +119,13 @@ internal sealed partial class BotPlanner
                 continue;
             }
             m_closed[cell] = m_search;
+            // The character may stand closer to a wall than it would walk: from there it walks out.
+            float here = CellWalkCost(cell);
             foreach ((int dx, int dz, float length) in s_steps)
             {
                 if (Neighbour(cell, dx, dz) is int next && CellWalkCost(next) is var factor && factor < float.PositiveInfinity)
                 {
-                    float reached = m_walkCost[cell] + length * BotMap.CELL * (factor + CellWalkCost(cell)) * 0.5f;
+                    float reached = m_walkCost[cell] + length * BotMap.CELL * (factor + MathF.Min(here, factor + NARROW_PENALTY)) * 0.5f;
                     if (m_seen[next] != m_search || reached < m_walkCost[next])
                     {
                         m_seen[next] = m_search;

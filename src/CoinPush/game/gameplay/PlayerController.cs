@@ -22,6 +22,9 @@ public sealed class PlayerController : Component, IJoyControllable
     private const string SIZE = "SIZE";
     private const string POWER = "POWER";
 
+    // Carried less than this share of its step, the character counts as held up.
+    private const float HELD_UP_SHARE = 0.3f;
+
     internal VirtualJoystick? m_virtualJoystick;
     internal CharacterMover? m_characterController;
     internal AnimatorHelper? m_animatorHelper;
@@ -34,6 +37,7 @@ public sealed class PlayerController : Component, IJoyControllable
     private Vector3 m_inputDireciton;
     [NonSerialized] private Vector3 m_toolBaseScale;
     [NonSerialized] private bool m_toolBaseKnown;
+    [NonSerialized] private bool m_heldUp;
 
     /// <summary>Whether control is taken.</summary>
     public bool IsAvailable => m_isAvailable;
@@ -117,14 +121,29 @@ public sealed class PlayerController : Component, IJoyControllable
         // turn and step and hold the character for ever: then it may turn and walk out. A tool that came out
         // on the far side of a thin wall is held the same way, and may turn back.
         bool through = ToolReachesThroughWall(Vector3.Zero, Quaternion.Identity);
-        bool wedged = through || ToolHitsWall(Vector3.Zero, Quaternion.Identity, Tool.WALL_CLEARANCE);
+        // Pushables jammed between the character and a wall stop its step as surely: it may turn as a wedged
+        // one may, or it would stand in a corner for ever, every turn refused and every step stopped.
+        bool wedged = through || m_heldUp || ToolHitsWall(Vector3.Zero, Quaternion.Identity, Tool.WALL_CLEARANCE);
         if (m_inputDireciton != Vector3.Zero)
         {
             TurnTowardsInput(delta, wedged, through);
         }
         Vector3 step = Transform.Forward * m_movementSpeed * delta;
         // One unit down every frame keeps the character on the ground; it is not a speed, so it is not scaled.
-        m_characterController?.Move(new Vector3(0f, -1f, 0f) + (wedged ? WedgedStep(step, through) : StepClearOfWalls(step)));
+        Vector3 taken = wedged ? WedgedStep(step, through) : StepClearOfWalls(step);
+        m_characterController?.Move(new Vector3(0f, -1f, 0f) + taken);
+        m_heldUp = IsHeldUp(taken, delta);
+    }
+
+    // The step it took, but the mover did not carry it (something solid in the way of its capsule).
+    private bool IsHeldUp(Vector3 taken, float delta)
+    {
+        if (m_characterController == null || taken.LengthSquared() < 1e-8f)
+        {
+            return false;
+        }
+        Vector3 moved = m_characterController.Velocity * delta;
+        return new Vector2(moved.X, moved.Z).Length() < new Vector2(taken.X, taken.Z).Length() * HELD_UP_SHARE;
     }
 
     private void TurnTowardsInput(float delta, bool wedged, bool through)
