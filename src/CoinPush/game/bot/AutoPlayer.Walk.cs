@@ -8,8 +8,13 @@ public sealed partial class AutoPlayer
 
     // Walking round pushables: the paddle would sweep up one nearer than this, and the one being fetched
     // is given a wider berth so it is not knocked away from where the bot means to push it from.
-    private const float CROWD_RADIUS = 1.3f;
-    private const float CROWD_PENALTY = 4f;
+    private const float CROWD_RADIUS = 1.8f;
+    private const float CROWD_PENALTY = 8f;
+
+    // Walking against a pushable's route the paddle would carry it off, as far as the start scene's back
+    // wall; one about to be met that way is stepped round, this sharply.
+    private const float SIDESTEP_DEGREES = 70f;
+    private const float AGAINST_ROUTE = -0.2f;
     private const float TARGET_RADIUS = 2.1f;
     private const float TARGET_PENALTY = 40f;
     private const float OPEN_LINE_CLEARANCE = 1.7f;
@@ -57,7 +62,43 @@ public sealed partial class AutoPlayer
             ReleaseStick();
             return;
         }
-        SteerClear(position, Heading(player), Vector2.Normalize(way));
+        Vector2 heading = Heading(player);
+        Vector2 direction = Vector2.Normalize(way);
+        if (AboutToCarryBack(position, heading, out float side))
+        {
+            Doing = "stepping round a pushable";
+            direction = Turn(heading, -side * SIDESTEP_DEGREES);
+        }
+        SteerClear(position, heading, direction);
+    }
+
+    // A pushable just ahead of the paddle that the character is walking against the route of; side is +1
+    // when it lies right of the heading.
+    private bool AboutToCarryBack(Vector2 position, Vector2 heading, out float side)
+    {
+        side = 0f;
+        if (PushableManager.Instance is not { } manager)
+        {
+            return false;
+        }
+        foreach (Pushable pushable in manager.Pushables)
+        {
+            if (!IsLive(pushable) || pushable == m_target)
+            {
+                continue;
+            }
+            Vector2 load = Flat(pushable.Transform.Position);
+            Vector2 offset = load - position;
+            float ahead = Vector2.Dot(offset, heading);
+            float across = Vector2.Dot(offset, Right(heading));
+            if (ahead > m_paddle.Forward * 0.5f && ahead < m_paddle.Front + 1.2f && MathF.Abs(across) < m_paddle.HalfWidth + LOAD_RADIUS
+                && Vector2.Dot(m_planner.AlongRoute(load, ROUTE_LOOKAHEAD) - load, heading) < AGAINST_ROUTE)
+            {
+                side = across >= 0f ? 1f : -1f;
+                return true;
+            }
+        }
+        return false;
     }
 
     private void Plan(Vector2 position, Vector2 goal, Pushable? avoid)
