@@ -14,6 +14,7 @@ public sealed partial class AutoPlayer
     // Walking against a pushable's route the paddle would carry it off, as far as the start scene's back
     // wall; one about to be met that way is stepped round, this sharply.
     private const float SIDESTEP_DEGREES = 70f;
+    private const float QUARTER_TURN = 90f;
     private const float AGAINST_ROUTE = -0.2f;
     private const float TARGET_RADIUS = 2.1f;
     private const float TARGET_PENALTY = 40f;
@@ -67,6 +68,7 @@ public sealed partial class AutoPlayer
         if (AboutToCarryBack(position, heading, out float side))
         {
             Doing = "stepping round a pushable";
+            side = SwingsClear(position, heading, -side) ? side : -side;
             direction = Turn(heading, -side * SIDESTEP_DEGREES);
         }
         SteerClear(position, heading, direction);
@@ -156,7 +158,44 @@ public sealed partial class AutoPlayer
         SteerRaw(Vector2.Dot(heading, direction) > 0f ? direction : -heading);
     }
 
-    private void SteerRaw(Vector2 direction) => Steer(Slanted(direction));
+    private void SteerRaw(Vector2 direction) => Steer(Slanted(TurnWay(direction)));
+
+    // The character turns the short way round towards the stick; asked to turn about, it may swing its
+    // paddle into a wall it stands by and be refused. A turn of more than a quarter is asked a quarter at a
+    // time, on the side where the paddle swings clear.
+    private Vector2 TurnWay(Vector2 direction)
+    {
+        if (m_player == null)
+        {
+            return direction;
+        }
+        Vector2 heading = Heading(m_player);
+        float cross = heading.X * direction.Y - heading.Y * direction.X;
+        if (Vector2.Dot(heading, direction) > -0.2f)
+        {
+            return direction;
+        }
+        // Turning right (clockwise seen from above) makes the cross product negative.
+        float side = cross <= 0f ? 1f : -1f;
+        Vector2 position = Flat(m_player.Transform.Position);
+        if (!SwingsClear(position, heading, side) && SwingsClear(position, heading, -side))
+        {
+            side = -side;
+        }
+        return Turn(heading, side * QUARTER_TURN);
+    }
+
+    private bool SwingsClear(Vector2 position, Vector2 heading, float side)
+    {
+        for (float degrees = TURN_STEP_DEGREES * 2f; degrees <= QUARTER_TURN; degrees += TURN_STEP_DEGREES * 2f)
+        {
+            if (!m_map.IsFree(BotBox.Paddle(position, Turn(heading, side * degrees), m_paddle), 0f))
+            {
+                return false;
+            }
+        }
+        return true;
+    }
 
     // Square on, the character can hang on the small step up where two scenes meet; a slant gets it over.
     private Vector2 Slanted(Vector2 direction)
