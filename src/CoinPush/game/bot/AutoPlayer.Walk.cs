@@ -50,7 +50,8 @@ public sealed partial class AutoPlayer
         }
         if (m_path.Count == 0)
         {
-            ReleaseStick();
+            // No way from here: walk off the roomiest way and plan again.
+            SteerRaw(Roomiest(position, Heading(player)));
             return;
         }
         while (m_pathIndex < m_path.Count - 1 && Vector2.Distance(position, m_path[m_pathIndex]) < WAYPOINT_REACHED)
@@ -68,8 +69,9 @@ public sealed partial class AutoPlayer
         if (AboutToCarryBack(position, heading, out float side))
         {
             Doing = "stepping round a pushable";
-            side = SwingsClear(position, heading, -side) ? side : -side;
-            direction = Turn(heading, -side * SIDESTEP_DEGREES);
+            Vector2 away = Turn(heading, -side * SIDESTEP_DEGREES);
+            // Not into a wall: with no room that way the bot walks on as planned.
+            direction = IsClearAhead(position, away, LOOK_AHEAD * 4f) && SwingsClear(position, heading, -side) ? away : direction;
         }
         SteerClear(position, heading, direction);
     }
@@ -148,7 +150,7 @@ public sealed partial class AutoPlayer
             foreach (float side in stackalloc[] { 1f, -1f })
             {
                 Vector2 turned = Turn(direction, side * step * TURN_STEP_DEGREES);
-                if (m_map.IsFree(BotBox.Paddle(position + turned * LOOK_AHEAD, turned, m_paddle), 0f))
+                if (IsClearAhead(position, turned, LOOK_AHEAD) && IsClearAhead(position, turned, LOOK_AHEAD * 3f))
                 {
                     SteerRaw(turned);
                     return;
@@ -157,6 +159,9 @@ public sealed partial class AutoPlayer
         }
         SteerRaw(Vector2.Dot(heading, direction) > 0f ? direction : -heading);
     }
+
+    private bool IsClearAhead(Vector2 position, Vector2 heading, float distance)
+        => m_map.IsFree(BotBox.Paddle(position + heading * distance, heading, m_paddle), 0f);
 
     private void SteerRaw(Vector2 direction) => Steer(Slanted(TurnWay(direction)));
 

@@ -1,7 +1,13 @@
 internal sealed partial class BotPlanner
 {
     /// <summary>Closest the character's path passes a wall: its own body fits there, its paddle only across.</summary>
-    public const float WALK_MIN_CLEARANCE = 0.6f;
+    public const float WALK_MIN_CLEARANCE = 1f;
+
+    // Standing closer to a wall than a path may go (pressed there), the character walks out over cells this
+    // near its start that its body still fits.
+    private const float ESCAPE_RADIUS = 2f;
+    private const float BODY_CLEARANCE = 0.45f;
+    private const float ESCAPE_PENALTY = 30f;
 
     private const float WALK_WALL_PENALTY = 12f;
 
@@ -10,7 +16,7 @@ internal sealed partial class BotPlanner
     private const float PADDLE_PASS_CLEARANCE = 1.62f;
     private const float NARROW_PENALTY = 25f;
     private const float SAMPLE_STEP = 0.125f;
-    private const float NEAREST_REACH = 1.5f;
+    private const float NEAREST_REACH = 2f;
 
     private float[] m_walkCost = Array.Empty<float>();
     private float[] m_crowd = Array.Empty<float>();
@@ -18,6 +24,7 @@ internal sealed partial class BotPlanner
     private int[] m_seen = Array.Empty<int>();
     private int[] m_closed = Array.Empty<int>();
     private int m_search;
+    private Vector2 m_escapeFrom;
     private readonly List<int> m_cells = new();
 
     /// <summary>Forgets the pushables the next walk keeps away from.</summary>
@@ -102,6 +109,7 @@ internal sealed partial class BotPlanner
     private bool Search(int start, int goal)
     {
         m_search++;
+        m_escapeFrom = m_map.CellCentre(start);
         m_open.Clear();
         m_walkCost[start] = 0f;
         m_parent[start] = -1;
@@ -119,13 +127,12 @@ internal sealed partial class BotPlanner
                 continue;
             }
             m_closed[cell] = m_search;
-            // The character may stand closer to a wall than it would walk: from there it walks out.
             float here = CellWalkCost(cell);
             foreach ((int dx, int dz, float length) in s_steps)
             {
                 if (Neighbour(cell, dx, dz) is int next && CellWalkCost(next) is var factor && factor < float.PositiveInfinity)
                 {
-                    float reached = m_walkCost[cell] + length * BotMap.CELL * (factor + MathF.Min(here, factor + NARROW_PENALTY)) * 0.5f;
+                    float reached = m_walkCost[cell] + length * BotMap.CELL * (factor + MathF.Min(here, factor + ESCAPE_PENALTY)) * 0.5f;
                     if (m_seen[next] != m_search || reached < m_walkCost[next])
                     {
                         m_seen[next] = m_search;
@@ -139,7 +146,15 @@ internal sealed partial class BotPlanner
         return false;
     }
 
-    private float CellWalkCost(int cell) => WalkCost(cell) + m_crowd[cell];
+    private float CellWalkCost(int cell)
+    {
+        float cost = WalkCost(cell);
+        if (float.IsPositiveInfinity(cost) && m_map.Clearance(cell) > BODY_CLEARANCE && Vector2.Distance(m_map.CellCentre(cell), m_escapeFrom) < ESCAPE_RADIUS)
+        {
+            cost = ESCAPE_PENALTY;
+        }
+        return cost + m_crowd[cell];
+    }
 
     private float WalkCost(int cell)
     {
