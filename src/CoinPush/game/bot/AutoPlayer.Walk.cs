@@ -150,7 +150,7 @@ public sealed partial class AutoPlayer
             foreach (float side in stackalloc[] { 1f, -1f })
             {
                 Vector2 turned = Turn(direction, side * step * TURN_STEP_DEGREES);
-                if (IsClearAhead(position, turned, LOOK_AHEAD) && IsClearAhead(position, turned, LOOK_AHEAD * 3f))
+                if (IsClearAhead(position, turned, LOOK_AHEAD * 3f))
                 {
                     SteerRaw(turned);
                     return;
@@ -160,8 +160,23 @@ public sealed partial class AutoPlayer
         SteerRaw(Vector2.Dot(heading, direction) > 0f ? direction : -heading);
     }
 
+    // The paddle stays clear all the way to <paramref name="distance"/> ahead, not only at its end: a wall
+    // thinner than the distance would be stepped over otherwise.
     private bool IsClearAhead(Vector2 position, Vector2 heading, float distance)
-        => m_map.IsFree(BotBox.Paddle(position + heading * distance, heading, m_paddle), 0f);
+    {
+        for (float ahead = LOOK_AHEAD; ; ahead += LOOK_AHEAD)
+        {
+            float at = MathF.Min(ahead, distance);
+            if (!m_map.IsFree(BotBox.Paddle(position + heading * at, heading, m_paddle), 0f))
+            {
+                return false;
+            }
+            if (at >= distance)
+            {
+                return true;
+            }
+        }
+    }
 
     private void SteerRaw(Vector2 direction) => Steer(Slanted(TurnWay(direction)));
 
@@ -266,7 +281,7 @@ public sealed partial class AutoPlayer
         {
             Vector2 direction = Turn(heading, 90f + i * 360f / 16f);
             float clearance = m_map.Clearance(position + direction * 1.5f) - MathF.Max(0f, Vector2.Dot(direction, heading));
-            if (clearance > room && m_map.IsFree(BotBox.Paddle(position + direction * LOOK_AHEAD, direction, m_paddle), 0f))
+            if (clearance > room && IsClearAhead(position, direction, 1.5f))
             {
                 room = clearance;
                 best = direction;
