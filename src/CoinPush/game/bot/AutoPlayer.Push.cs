@@ -223,13 +223,13 @@ public sealed partial class AutoPlayer
         return Vector2.Normalize(push * 1.5f + sideways * 2f);
     }
 
-    // The run-up is cut short where the paddle would not fit on the way in.
+    // The run-up is cut short where the paddle or the character would not fit on the way in.
     private float RunUp(Vector2 stance, Vector2 push)
     {
         for (float runUp = RUN_UP; runUp > 0f; runUp -= 0.5f)
         {
             var swept = new BotBox(stance + push * (m_paddle.Forward - runUp * 0.5f), new Vector2(m_paddle.HalfWidth, m_paddle.HalfDepth + runUp * 0.5f), Right(push));
-            if (m_map.IsFree(swept, PADDLE_MARGIN))
+            if (m_map.IsFree(swept, PADDLE_MARGIN) && m_map.Clearance(stance - push * runUp) > m_paddle.BodyRadius + PADDLE_MARGIN)
             {
                 return runUp;
             }

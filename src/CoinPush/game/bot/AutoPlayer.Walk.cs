@@ -58,7 +58,9 @@ public sealed partial class AutoPlayer
         {
             m_pathIndex++;
         }
-        Vector2 way = m_path[m_pathIndex] - position;
+        // A path to a spot by a wall ends where the character can walk; the last bit it goes straight.
+        Vector2 next = m_pathIndex == m_path.Count - 1 && Vector2.Distance(position, m_path[^1]) < WAYPOINT_REACHED ? goal : m_path[m_pathIndex];
+        Vector2 way = next - position;
         if (way.LengthSquared() < 1e-4f)
         {
             ReleaseStick();
@@ -72,6 +74,11 @@ public sealed partial class AutoPlayer
             Vector2 away = Turn(heading, -side * SIDESTEP_DEGREES);
             // Not into a wall: with no room that way the bot walks on as planned.
             direction = IsClearAhead(position, away, LOOK_AHEAD * 4f) && SwingsClear(position, heading, -side) ? away : direction;
+        }
+        if (next == goal && goal != m_path[^1])
+        {
+            SteerRaw(direction);
+            return;
         }
         SteerClear(position, heading, direction);
     }

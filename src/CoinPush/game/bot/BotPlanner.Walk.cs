@@ -62,7 +62,8 @@ internal sealed partial class BotPlanner
             return false;
         }
         CollectCells(start, goal);
-        Simplify(from, float.IsPositiveInfinity(WalkCost(goal)) ? m_map.CellCentre(goal) : to, path);
+        bool reachable = m_map.TryCell(to, out int toCell) && WalkCost(toCell) < float.PositiveInfinity;
+        Simplify(from, reachable ? to : m_map.CellCentre(goal), path);
         return true;
     }
 
@@ -80,7 +81,8 @@ internal sealed partial class BotPlanner
         {
             for (int dx = -reach; dx <= reach; dx++)
             {
-                if (Neighbour(centre, dx, dz) is int next && WalkCost(next) < float.PositiveInfinity && dx * dx + dz * dz < best)
+                if (Neighbour(centre, dx, dz) is int next && WalkCost(next) < float.PositiveInfinity && dx * dx + dz * dz < best
+                    && IsBodyLine(m_map.CellCentre(next), point))
                 {
                     best = dx * dx + dz * dz;
                     cell = next;
@@ -99,6 +101,20 @@ internal sealed partial class BotPlanner
         {
             Vector2 point = Vector2.Lerp(from, to, i / (float)samples);
             if (!m_map.TryCell(point, out int cell) || m_map.Clearance(cell) < minClearance || m_crowd[cell] > 0f)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    // Whether the character's body passes straight between the two points: no wall lies between them.
+    private bool IsBodyLine(Vector2 from, Vector2 to)
+    {
+        int samples = Math.Max(1, (int)(Vector2.Distance(from, to) / SAMPLE_STEP));
+        for (int i = 1; i <= samples; i++)
+        {
+            if (m_map.Clearance(Vector2.Lerp(from, to, i / (float)samples)) < BODY_CLEARANCE)
             {
                 return false;
             }
