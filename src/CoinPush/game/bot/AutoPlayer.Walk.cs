@@ -15,6 +15,7 @@ public sealed partial class AutoPlayer
     // wall; one about to be met that way is stepped round, this sharply.
     private const float SIDESTEP_DEGREES = 70f;
     private const float QUARTER_TURN = 90f;
+    private const int TURN_STALL_FRAMES = 15;
     private const float AGAINST_ROUTE = -0.2f;
     private const float TARGET_RADIUS = 2.1f;
     private const float TARGET_PENALTY = 40f;
@@ -36,6 +37,8 @@ public sealed partial class AutoPlayer
     private int m_unstickFramesLeft;
     private Vector2 m_unstickDirection;
     private int m_stuckCount;
+    private Vector2 m_lastHeading;
+    private int m_turnStallFrames;
 
     /// <summary>
     /// Walks towards <paramref name="goal"/>: straight on over open floor, else along a planned path round
@@ -197,8 +200,9 @@ public sealed partial class AutoPlayer
             return direction;
         }
         Vector2 heading = Heading(m_player);
+        bool turning = NotTurning(heading, direction);
         float cross = heading.X * direction.Y - heading.Y * direction.X;
-        if (Vector2.Dot(heading, direction) > -0.2f)
+        if (Vector2.Dot(heading, direction) > -0.2f && !turning)
         {
             return direction;
         }
@@ -209,7 +213,23 @@ public sealed partial class AutoPlayer
         {
             side = -side;
         }
+        // Refused that way for a while (the paddle caught in a corner), it tries the other way.
+        side = m_turnStallFrames > TURN_STALL_FRAMES * 2 ? -side : side;
         return Turn(heading, side * QUARTER_TURN);
+    }
+
+    // Counts the frames the character has been asked to turn without turning.
+    private bool NotTurning(Vector2 heading, Vector2 direction)
+    {
+        bool asked = Vector2.Dot(heading, direction) < 0.9f;
+        bool still = Vector2.Dot(heading, m_lastHeading) > 0.9999f;
+        m_lastHeading = heading;
+        m_turnStallFrames = asked && still ? m_turnStallFrames + 1 : 0;
+        if (m_turnStallFrames > TURN_STALL_FRAMES * 4)
+        {
+            m_turnStallFrames = 0;
+        }
+        return m_turnStallFrames > TURN_STALL_FRAMES;
     }
 
     private bool SwingsClear(Vector2 position, Vector2 heading, float side)
