@@ -12,7 +12,7 @@ public sealed partial class AutoPlayer
     private const float PADDLE_MARGIN = 0.05f;
     private const float ON_LINE = 0.45f;
     private const float TURN_STEP_DEGREES = 15f;
-    private const int TURN_STEPS = 6;
+    private const int TURN_STEPS = 12;
     private const int SKIP_FRAMES = 900;
 
     // Where along the paddle the pushable may sit, as shares of the half width right of its middle: the
