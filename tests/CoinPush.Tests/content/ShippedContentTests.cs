@@ -91,6 +91,30 @@ public sealed class ShippedContentTests : IDisposable
         Assert.True(data.IsAtLevelCap(cap));
     }
 
+    // What lies behind a row of walls is pushed out from behind, so the character must get past every row:
+    // one of its gaps leaves the paddle room on both sides.
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Every_row_of_walls_has_a_gap_the_paddle_passes(string stage)
+    {
+        const float paddleWidth = ToolTemplate.PADDLE_WIDTH * Tool.TEMPLATE_SCALE;
+        StageLayout layout = LevelScenes.LoadLayout(stage)!;
+        foreach (WallPiece row in layout.walls)
+        {
+            var spans = layout.walls.Where(w => MathF.Abs(w.z - row.z) < (w.depth + row.depth) / 2f)
+                .Select(w => (Left: w.x - w.width / 2f, Right: w.x + w.width / 2f)).OrderBy(w => w.Left).ToList();
+            float widest = 0f;
+            float edge = -StageGeometry.HALF_WIDTH;
+            foreach ((float left, float right) in spans)
+            {
+                widest = MathF.Max(widest, left - edge);
+                edge = MathF.Max(edge, right);
+            }
+            widest = MathF.Max(widest, StageGeometry.HALF_WIDTH - edge);
+            Assert.True(widest >= paddleWidth + 0.5f, $"{stage}: the walls at z {row.z} leave at most {widest} for a paddle {paddleWidth} wide");
+        }
+    }
+
     // A stage completes only when its heavy pushables are collected too, so the POWER each stage asks for
     // must be affordable by then: from all that the stages before it paid and what this one pays without it,
     // buying nothing else.

@@ -64,7 +64,7 @@ public sealed partial class AutoPlayer
         {
             m_pushing = true;
             Doing = "pushing towards the collector";
-            SteerRaw(AlongLine(position, plan.Line(load, Reach), plan.Push));
+            SteerNear(AlongLine(position, plan.Line(load, Reach), plan.Push));
             return;
         }
         m_pushing = false;
@@ -208,7 +208,7 @@ public sealed partial class AutoPlayer
         if (behind > -0.3f && behind < runUp + 0.8f && off < ON_LINE)
         {
             Doing = plan.Fits ? "lining up behind a pushable" : "lining up at a pushable by a wall";
-            SteerRaw(AlongLine(position, stance, plan.Push));
+            SteerNear(AlongLine(position, stance, plan.Push));
             return;
         }
         Doing = "going round behind a pushable";
