@@ -13,7 +13,6 @@ public sealed partial class AutoPlayer
     private const float ON_LINE = 0.45f;
     private const float TURN_STEP_DEGREES = 15f;
     private const int TURN_STEPS = 12;
-    private const float TURN_ROOM_DEGREES = 25f;
     private const int SKIP_FRAMES = 900;
 
     // Where along the paddle the pushable may sit, as shares of the half width right of its middle: the
@@ -65,7 +64,7 @@ public sealed partial class AutoPlayer
         {
             m_pushing = true;
             Doing = "pushing towards the collector";
-            SteerNear(AlongLine(position, plan.Line(load, Reach), plan.Push));
+            SteerRaw(AlongLine(position, plan.Line(load, Reach), plan.Push));
             return;
         }
         m_pushing = false;
@@ -179,12 +178,8 @@ public sealed partial class AutoPlayer
     // the plan's offset, the pushable being that far right of the paddle's middle.
     private float Reach => m_paddle.Front + STANCE_GAP;
 
-    // The paddle fits there, and still fits turned a little either way: from a stance wedged into a corner
-    // the character could not turn out again after the push.
     private bool StanceFits(Vector2 stance, Vector2 push)
-        => m_map.Clearance(stance) > m_paddle.BodyRadius + PADDLE_MARGIN && m_map.IsFree(BotBox.Paddle(stance, push, m_paddle), PADDLE_MARGIN)
-            && m_map.IsFree(BotBox.Paddle(stance, Turn(push, TURN_ROOM_DEGREES), m_paddle), 0f)
-            && m_map.IsFree(BotBox.Paddle(stance, Turn(push, -TURN_ROOM_DEGREES), m_paddle), 0f);
+        => m_map.Clearance(stance) > m_paddle.BodyRadius + PADDLE_MARGIN && m_map.IsFree(BotBox.Paddle(stance, push, m_paddle), PADDLE_MARGIN);
 
     // The pushable is in front of the paddle where the plan puts it, and the character faces the way to push.
     private bool InFront(Vector2 position, Vector2 heading, Vector2 load, PushPlan plan)
@@ -213,7 +208,7 @@ public sealed partial class AutoPlayer
         if (behind > -0.3f && behind < runUp + 0.8f && off < ON_LINE)
         {
             Doing = plan.Fits ? "lining up behind a pushable" : "lining up at a pushable by a wall";
-            SteerNear(AlongLine(position, stance, plan.Push));
+            SteerRaw(AlongLine(position, stance, plan.Push));
             return;
         }
         Doing = "going round behind a pushable";

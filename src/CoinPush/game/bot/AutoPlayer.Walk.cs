@@ -80,7 +80,7 @@ public sealed partial class AutoPlayer
         }
         if (next == goal && goal != m_path[^1])
         {
-            SteerNear(direction);
+            SteerRaw(direction);
             return;
         }
         SteerClear(position, heading, direction);
@@ -189,26 +189,6 @@ public sealed partial class AutoPlayer
     }
 
     private void SteerRaw(Vector2 direction) => Steer(Slanted(TurnWay(direction)));
-
-    // Pushing and lining up, the bot keeps the paddle off the walls by turning a little; pressed on into
-    // one, the character could wedge its paddle in a corner.
-    private void SteerNear(Vector2 direction)
-    {
-        Vector2 position = Flat(m_player!.Transform.Position);
-        for (int step = 0; step <= 3; step++)
-        {
-            foreach (float side in stackalloc[] { m_turnSide, -m_turnSide })
-            {
-                Vector2 turned = Turn(direction, side * step * TURN_STEP_DEGREES);
-                if (IsClearAhead(position, turned, LOOK_AHEAD))
-                {
-                    SteerRaw(turned);
-                    return;
-                }
-            }
-        }
-        SteerRaw(direction);
-    }
 
     // The character turns the short way round towards the stick; asked to turn about, it may swing its
     // paddle into a wall it stands by and be refused. A turn of more than a quarter is asked a quarter at a

@@ -8,7 +8,7 @@ using HVUserInterface;
 /// The character: it walks forward at its speed while the joystick is held, turning towards the joystick's
 /// direction, and carries the pushing tool. It ignores control until the game starts (<c>GameStarted</c>).
 /// SPEED raises its speed, SIZE grows the tool and POWER lets the tool push heavier pushables. It does not
-/// walk its tool into a wall (see <see cref="Tool.WouldHitWall(Vector3, Quaternion, Vector3, float)"/>).
+/// walk its tool into a wall (see <see cref="Tool.WouldHitWall"/>).
 /// </summary>
 public sealed class PlayerController : Component, IJoyControllable
 {
@@ -24,9 +24,6 @@ public sealed class PlayerController : Component, IJoyControllable
 
     // Carried less than this share of its step, the character counts as held up.
     private const float HELD_UP_SHARE = 0.3f;
-
-    // How deep into a wall a wedged tool may be walked.
-    private const float WEDGE_DEPTH = 0.08f;
 
     internal VirtualJoystick? m_virtualJoystick;
     internal CharacterMover? m_characterController;
@@ -162,17 +159,9 @@ public sealed class PlayerController : Component, IJoyControllable
         }
     }
 
-    // Wedged, it walks on to get out, but not deeper into the wall, nor so that the tool passes through it.
+    // Wedged, it walks on unchecked to get out, but not so that the tool passes through the wall.
     private Vector3 WedgedStep(Vector3 step, bool through)
-    {
-        if (through)
-        {
-            return step;
-        }
-        bool deeper = m_tool != null && m_tool.WouldHitWall(step, Quaternion.Identity, Transform.Position, 0f, WEDGE_DEPTH)
-            && !m_tool.WouldHitWall(Vector3.Zero, Quaternion.Identity, Transform.Position, 0f, WEDGE_DEPTH);
-        return deeper || ToolReachesThroughWall(step, Quaternion.Identity) ? Vector3.Zero : step;
-    }
+        => through || !ToolReachesThroughWall(step, Quaternion.Identity) ? step : Vector3.Zero;
 
     // The tool reaches ahead of the character's capsule, which alone is stopped by the mover; where the tool
     // would cut into a wall (or a too heavy pushable's block) the character slides along it on one axis, or

@@ -5,8 +5,10 @@ public sealed partial class Tool
     /// <summary>How far short of a wall, in world units, the paddle stops, so it is never drawn cutting into one.</summary>
     public const float WALL_CLEARANCE = 0.05f;
 
-    // Half the thickness of the line tested between the character and its paddle's centre.
+    // Half the thickness of the line tested between the character and its paddle, and how far short of the
+    // paddle's centre it ends: a paddle pressed into a wall or a corner is not yet through it.
     private const float ARM_HALF_WIDTH = 0.02f;
+    private const float ARM_SHORT = 0.3f;
 
     /// <summary>
     /// How far the paddle's ends may graze a wall beside them. A scene that follows a stage has its side walls
@@ -18,7 +20,6 @@ public sealed partial class Tool
     internal Vector3 m_paddleCenter;
     internal Vector3 m_paddleSize;
     [NonSerialized] private readonly List<Collider> m_overlaps = new();
-    [NonSerialized] private readonly List<Collider> m_holding = new();
 
     /// <summary>
     /// Whether the paddle (the box <see cref="m_paddleCenter"/> / <see cref="m_paddleSize"/> in the tool's
@@ -27,13 +28,7 @@ public sealed partial class Tool
     /// the direction it moves, or cut into one. Walls are the level's fixed solid geometry and the solid parts
     /// of bodies that do not move (a too heavy pushable's player block).
     /// </summary>
-    public bool WouldHitWall(Vector3 offset, Quaternion turn, Vector3 pivot, float clearance) => WouldHitWall(offset, turn, pivot, clearance, 0f);
-
-    /// <summary>
-    /// As <see cref="WouldHitWall(Vector3, Quaternion, Vector3, float)"/>, for the paddle made smaller by
-    /// <paramref name="shrink"/> on every side: whether it would be in a wall deeper than that.
-    /// </summary>
-    public bool WouldHitWall(Vector3 offset, Quaternion turn, Vector3 pivot, float clearance, float shrink)
+    public bool WouldHitWall(Vector3 offset, Quaternion turn, Vector3 pivot, float clearance)
     {
         if (m_paddleSize == Vector3.Zero)
         {
@@ -43,7 +38,7 @@ public sealed partial class Tool
         Vector3 centre = pivot + Vector3.Transform(now - pivot, turn) + offset;
         Vector3 motion = centre - now;
         centre += motion.LengthSquared() > 1e-12f ? Vector3.Normalize(motion) * clearance : Vector3.Zero;
-        Vector3 half = Vector3.Max(Vector3.Zero, m_paddleSize * Transform.LossyScale / 2f - new Vector3(shrink));
+        Vector3 half = m_paddleSize * Transform.LossyScale / 2f;
         half.X = MathF.Max(0f, half.X - END_GRAZE);
         PhysicsWorld.Current.OverlapBox(centre, half, turn * Transform.Rotation, m_overlaps, hitTriggers: false);
         foreach (Collider other in m_overlaps)
@@ -57,11 +52,10 @@ public sealed partial class Tool
     }
 
     /// <summary>
-    /// Whether the paddle's centre, with the paddle carried by <paramref name="offset"/> and turned by
-    /// <paramref name="turn"/> about <paramref name="pivot"/> (the character), would stand beyond a wall: the
-    /// line from the character to it crosses a wall that does not hold the centre itself. A thin wall can be
-    /// passed that way by a paddle that turns while it is already in the wall; a paddle pressed into a wall or
-    /// a corner is not through it and may turn out.
+    /// Whether the line from the character at <paramref name="pivot"/> to near the paddle's centre, with the paddle
+    /// carried by <paramref name="offset"/> and turned by <paramref name="turn"/> about the pivot, crosses a
+    /// wall: the paddle would stand on the wall's far side. A thin wall can be passed that way by a paddle
+    /// that turns while it is already in the wall.
     /// </summary>
     public bool ReachesThroughWall(Vector3 offset, Quaternion turn, Vector3 pivot)
     {
@@ -73,16 +67,17 @@ public sealed partial class Tool
         Vector3 centre = pivot + Vector3.Transform(now - pivot, turn) + offset;
         var from = new Vector3(pivot.X + offset.X, centre.Y, pivot.Z + offset.Z);
         Vector3 arm = centre - from;
-        float length = arm.Length();
+        float length = arm.Length() - ARM_SHORT;
         if (length < 1e-4f)
         {
             return false;
         }
-        PhysicsWorld.Current.OverlapBox(centre, new Vector3(ARM_HALF_WIDTH), Quaternion.Identity, m_holding, hitTriggers: false);
-        PhysicsWorld.Current.OverlapBox(from + arm * 0.5f, new Vector3(ARM_HALF_WIDTH, ARM_HALF_WIDTH, length * 0.5f), Rotations.LookRotation(arm / length), m_overlaps, hitTriggers: false);
+        Vector3 along = Vector3.Normalize(arm);
+        Vector3 half = new(ARM_HALF_WIDTH, ARM_HALF_WIDTH, length * 0.5f);
+        PhysicsWorld.Current.OverlapBox(from + along * length * 0.5f, half, Rotations.LookRotation(along), m_overlaps, hitTriggers: false);
         foreach (Collider other in m_overlaps)
         {
-            if (IsWall(other) && !m_holding.Contains(other))
+            if (IsWall(other))
             {
                 return true;
             }
