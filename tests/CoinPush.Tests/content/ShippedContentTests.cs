@@ -74,7 +74,7 @@ public sealed class ShippedContentTests : IDisposable
     [Theory]
     [InlineData(TuningAssets.SIZE_UPGRADE_PATH, new long[] { 30, 42, 58 }, new[] { 0f, 0.15f, 0.3f }, 8)]
     [InlineData(TuningAssets.SPEED_UPGRADE_PATH, new long[] { 25, 33, 45 }, new[] { 0f, 0.5f, 1f }, 10)]
-    [InlineData(TuningAssets.POWER_UPGRADE_PATH, new long[] { 60, 200, 600, 1500 }, new[] { 0f, 1f, 2f, 3f }, 4)]
+    [InlineData(TuningAssets.POWER_UPGRADE_PATH, new long[] { 60, 150, 300, 1500 }, new[] { 0f, 1f, 2f, 3f }, 4)]
     public void The_upgrade_assets_follow_their_curves_and_caps(string path, long[] costs, float[] values, int cap)
     {
         UpgradeData data = TuningAssets.LoadUpgrade(path);
@@ -89,6 +89,54 @@ public sealed class ShippedContentTests : IDisposable
         }
         Assert.False(data.IsAtLevelCap(cap - 1));
         Assert.True(data.IsAtLevelCap(cap));
+    }
+
+    // What lies behind a row of walls is pushed out from behind, so the character must get past every row:
+    // one of its gaps leaves the paddle room on both sides.
+    [Theory]
+    [MemberData(nameof(Stages))]
+    public void Every_row_of_walls_has_a_gap_the_paddle_passes(string stage)
+    {
+        const float paddleWidth = ToolTemplate.PADDLE_WIDTH * Tool.TEMPLATE_SCALE;
+        StageLayout layout = LevelScenes.LoadLayout(stage)!;
+        foreach (WallPiece row in layout.walls)
+        {
+            var spans = layout.walls.Where(w => MathF.Abs(w.z - row.z) < (w.depth + row.depth) / 2f)
+                .Select(w => (Left: w.x - w.width / 2f, Right: w.x + w.width / 2f)).OrderBy(w => w.Left).ToList();
+            float widest = 0f;
+            float edge = -StageGeometry.HALF_WIDTH;
+            foreach ((float left, float right) in spans)
+            {
+                widest = MathF.Max(widest, left - edge);
+                edge = MathF.Max(edge, right);
+            }
+            widest = MathF.Max(widest, StageGeometry.HALF_WIDTH - edge);
+            Assert.True(widest >= paddleWidth + 0.5f, $"{stage}: the walls at z {row.z} leave at most {widest} for a paddle {paddleWidth} wide");
+        }
+    }
+
+    // A stage completes only when its heavy pushables are collected too, so the POWER each stage asks for
+    // must be affordable by then: from all that the stages before it paid and what this one pays without it,
+    // buying nothing else.
+    [Fact]
+    public void The_power_every_stage_needs_is_affordable_from_the_money_collected_before_it()
+    {
+        UpgradeData power = TuningAssets.LoadUpgrade(TuningAssets.POWER_UPGRADE_PATH);
+        long money = 0;
+        int level = 0;
+        foreach (object[] stage in Stages())
+        {
+            StageLayout layout = LevelScenes.LoadLayout((string)stage[0])!;
+            int need = layout.groups.Max(group => group.minPower);
+            long movable = layout.groups.Where(group => group.minPower <= level).Sum(group => (long)group.count * group.value);
+            money += movable;
+            for (; level < need; level++)
+            {
+                money -= power.GetCost(level);
+                Assert.True(money >= 0, $"{stage[0]} needs POWER {need}: {-money} short");
+            }
+            money += layout.groups.Sum(group => (long)group.count * group.value) - movable;
+        }
     }
 
     [Fact]

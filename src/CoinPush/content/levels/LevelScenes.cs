@@ -17,6 +17,12 @@ public static class LevelScenes
     /// <summary>Length of the start scene; the upgrade area sits beside its path.</summary>
     public const float START_LENGTH = 12f;
 
+    /// <summary>Where the start scene's back wall stands, behind its start point.</summary>
+    public const float START_BACK = -3f;
+
+    /// <summary>How far along the back wall and along each side wall the start scene's slanted back corners reach.</summary>
+    public const float BACK_CORNER_LEG = 3f;
+
     /// <summary>Where the final scene ends: in front of the collector, where the character stands after the last collection.</summary>
     public const float FINAL_END = 4f;
 
@@ -97,8 +103,9 @@ public static class LevelScenes
     private static void BuildStart()
     {
         SceneRoot root = NewRoot("Start Root", START_LENGTH);
-        StageGeometry.AddFloorWithSides(root.Transform, -3f, START_LENGTH);
-        StageGeometry.AddWall(root.Transform, "Back Wall", new Vector3(0f, 0f, -3f), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
+        StageGeometry.AddFloorWithSides(root.Transform, START_BACK, START_LENGTH);
+        StageGeometry.AddWall(root.Transform, "Back Wall", new Vector3(0f, 0f, START_BACK), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
+        AddBackCorners(root.Transform, START_BACK + 0.25f);
         UpgradeAreaBuilder.Build(root.Transform, UpgradeAreaCentre, UpgradeAreaSize);
     }
 
@@ -106,7 +113,8 @@ public static class LevelScenes
     {
         s_lastBuiltStage = layout;
         SceneRoot root = NewRoot(name + " Root", layout.length);
-        StageGeometry.AddFloorWithSides(root.Transform, 0f, layout.length);
+        // A pushable knocked back into the start scene must slide forward over the seam again.
+        StageGeometry.AddFloorWithSides(root.Transform, 0f, layout.length, StageGeometry.SEAM_STEP);
         foreach (WallPiece wall in layout.walls)
         {
             StageGeometry.AddWall(root.Transform, "Wall", new Vector3(wall.x, 0f, wall.z), new Vector3(wall.width, StageGeometry.WALL_HEIGHT, wall.depth));
@@ -126,7 +134,7 @@ public static class LevelScenes
         bool belt = s_lastBuiltStage?.conveyorBelt ?? false;
         float endWallZ = belt ? COLLECTOR_Z + BELT_END_WALL_DISTANCE : COLLECTOR_Z + PIT_END_WALL_DISTANCE;
         // The floor and side walls run on a little behind the end wall.
-        StageGeometry.AddFloorWithSides(root.Transform, 0f, endWallZ + 0.8f, StageGeometry.SEAM_STEP);
+        StageGeometry.AddFloorWithSides(root.Transform, 0f, endWallZ + 0.8f, StageGeometry.SEAM_STEP * 2f);
         StageGeometry.AddWall(root.Transform, "End Wall", new Vector3(0f, 0f, endWallZ), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
         AddCornerDeflectors(root.Transform, belt ? BELT_DEFLECTOR_INNER_X : PIT_DEFLECTOR_INNER_X, endWallZ - 0.25f);
         SceneObject collector = GameplayContent.Spawn(belt ? GameplayContent.CONVEYOR_BELT : GameplayContent.COLLECTOR, root.Transform, new Vector3(0f, 0f, COLLECTOR_Z));
@@ -148,14 +156,29 @@ public static class LevelScenes
     {
         foreach (float side in new[] { -1f, 1f })
         {
-            var from = new Vector2(side * StageGeometry.HALF_WIDTH, COLLECTOR_Z);
-            var to = new Vector2(side * innerX, endWallFace);
-            Vector2 along = to - from;
-            Vector2 centre = (from + to) * 0.5f;
-            SceneObject wall = StageGeometry.AddWall(root, "Corner Wall", new Vector3(centre.X, 0f, centre.Y), new Vector3(along.Length(), StageGeometry.WALL_HEIGHT, 0.5f));
-            // The wall's length lies along its local x, which a turn by yaw about y carries to (cos, 0, -sin).
-            float yaw = MathF.Atan2(-along.Y, along.X) * 180f / MathF.PI;
-            wall.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
+            AddSlantedWall(root, "Corner Wall", new Vector2(side * StageGeometry.HALF_WIDTH, COLLECTOR_Z), new Vector2(side * innerX, endWallFace));
         }
+    }
+
+    // What is knocked back into a corner of the start scene could never be got out again: the character
+    // cannot stand behind it along either wall. A slanted wall across each back corner leaves what comes to
+    // rest against it room to be pushed along the slant and the back wall and out.
+    private static void AddBackCorners(Transform root, float backWallFace)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var from = new Vector2(side * StageGeometry.HALF_WIDTH, backWallFace + BACK_CORNER_LEG);
+            AddSlantedWall(root, "Back Corner Wall", from, new Vector2(side * (StageGeometry.HALF_WIDTH - BACK_CORNER_LEG), backWallFace));
+        }
+    }
+
+    private static void AddSlantedWall(Transform root, string name, Vector2 from, Vector2 to)
+    {
+        Vector2 along = to - from;
+        Vector2 centre = (from + to) * 0.5f;
+        SceneObject wall = StageGeometry.AddWall(root, name, new Vector3(centre.X, 0f, centre.Y), new Vector3(along.Length(), StageGeometry.WALL_HEIGHT, 0.5f));
+        // The wall's length lies along its local x, which a turn by yaw about y carries to (cos, 0, -sin).
+        float yaw = MathF.Atan2(-along.Y, along.X) * 180f / MathF.PI;
+        wall.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
     }
 }

@@ -14,7 +14,8 @@ public static class StageGeometry
     public const float EDGE_MARGIN = 0.7f;
 
     /// <summary>
-    /// How far the floor after a stage lies below the stage's floor, and its side walls outside the stage's.
+    /// How far each scene's floor lies below the one before it along the path (the stage below the start scene,
+    /// the final scene below the stage), and its side walls outside the previous ones.
     /// Resting pushables sink a hair into the floor and into a wall they are pushed along, so at a seam between
     /// two scenes they run into the front face of the next floor or wall box and jam there; stepping down and
     /// out past the seam lets them slide over it. The character steps over so small a step either way.
@@ -30,8 +31,8 @@ public static class StageGeometry
 
     /// <summary>
     /// A floor from <paramref name="fromZ"/> to <paramref name="toZ"/> with side walls along it. A scene that
-    /// follows a pushable stage passes <see cref="SEAM_STEP"/> as <paramref name="seamStep"/>: its floor lies
-    /// that much lower and its side walls that much further out.
+    /// follows others on the path passes as <paramref name="seamStep"/> <see cref="SEAM_STEP"/> for each of
+    /// them: its floor lies that much lower and its side walls that much further out.
     /// </summary>
     public static void AddFloorWithSides(Transform root, float fromZ, float toZ, float seamStep = 0f)
     {

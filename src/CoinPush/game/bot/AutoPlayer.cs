@@ -10,9 +10,14 @@ using GameUiScreen = HVUserInterface.Screen;
 /// The autoplay bot. It plays through the same input a person uses: it presses and releases the screens'
 /// buttons with the pointer, holds the pointer down on the touch area and drags it like a thumb to steer the
 /// character, and presses the upgrade buttons in the upgrade area. It never moves an object itself.
-/// Each stage it first buys what it can afford (POWER first, then SIZE, then SPEED), then sweeps the stage
-/// lane by lane, carrying the pushables it can move into the collector, and pushes the last few in one at a
-/// time from behind. It keeps from heading squarely into the side walls and turns away when it stands stuck.
+/// <para>
+/// It reads the floor off the loaded walls (<see cref="BotMap"/>) and routes over it (<see cref="BotPlanner"/>).
+/// Each stage it buys what its budget allows (POWER before a stage needs it, then SPEED, and SIZE only while
+/// the paddle still fits the walls' gaps), then takes the pushable farthest from the collector along its
+/// route, walks round behind it and pushes it along that route into the collector, carrying along whatever
+/// lies in front. Round walls the routes bend through the gaps; a pushable lying by a wall is pushed at a
+/// slant along it. It logs a line for every stage it clears.
+/// </para>
 /// </summary>
 public sealed partial class AutoPlayer : Component
 {
@@ -20,37 +25,18 @@ public sealed partial class AutoPlayer : Component
     private const int CLICK_HOLD_FRAMES = 2;
     private const int CLICK_COOLDOWN_FRAMES = 20;
     private const float STICK_REACH = 0.2f;
-    private const float LINED_UP_DISTANCE = 0.3f;
-    private const float ARRIVED_DISTANCE = 0.6f;
-    private const float REAR_MARGIN = 1.5f;
-    private const float FUNNEL_LENGTH = 5f;
-    private const float LANE_HOLD = 3f;
-    private const float STALL_DISTANCE = 0.3f;
-    private const int STALL_FRAMES = 120;
-    private const int BACK_STALL_FRAMES = 30;
-    private const int MOP_UP_COUNT = 3;
-    private const int STUCK_CHECK_FRAMES = 90;
-    private const float STUCK_DISTANCE = 0.3f;
-    private const int UNSTICK_FRAMES = 50;
-    private const float MOP_UP_BACK = 2.5f;
-    private const float MOP_UP_MAX_X = 4.3f;
-    private const float MOP_UP_LINED = 0.85f;
-    private const int SHOPPING_PATIENCE_FRAMES = 240;
-    private const float SIDE_ZONE = 3.6f;
-    private const float WALL_APPROACH_SLOPE = 0.4f;
 
-
-    private static readonly string[] s_buyOrder = { "POWER", "SIZE", "SPEED" };
+    // A result screen stays up about a second before the bot presses on, as a person would look at it.
+    private const int RESULT_PAUSE_FRAMES = 60;
 
     private Vector2 m_stickAnchor;
     private bool m_stickHeld;
     private int m_clickFramesLeft;
     private int m_cooldown;
     private Vector2 m_clickPosition;
-    private bool m_shoppingDone;
-    private int m_shoppingFrames;
-    private int m_stageSeen = -1;
-
+    private PlayerController? m_player;
+    private GameUiScreen? m_screenSeen;
+    private int m_screenFrames;
 
     /// <summary>What the bot is doing this frame, for logs and tests.</summary>
     public string Doing { get; private set; } = string.Empty;
@@ -73,60 +59,52 @@ public sealed partial class AutoPlayer : Component
         if (top is not GameScreen)
         {
             ReleaseStick();
-            PressFirstButton(top);
+            NoteStageEnd(top);
+            if (Looked(top))
+            {
+                PressFirstButton(top);
+            }
             return;
         }
         PlayStage();
     }
 
+    private bool Looked(GameUiScreen top)
+    {
+        if (top != m_screenSeen)
+        {
+            m_screenSeen = top;
+            m_screenFrames = 0;
+        }
+        bool result = top is StageCompleteScreen or LevelCompleteScreen or GameOverScreen;
+        return !result || ++m_screenFrames > RESULT_PAUSE_FRAMES;
+    }
+
     private void PlayStage()
     {
         PlayerController? player = SceneObject.FindFirstObjectByType<PlayerController>();
-        if (player == null)
+        m_player = player;
+        if (player == null || !NoteStage(player))
         {
             return;
         }
-        NoteStage();
-        if (!m_shoppingDone && TryShop(player))
+        if (Shopping(player))
         {
             return;
         }
         PushNext(player);
     }
 
-    private void NoteStage()
+    // The character turns towards where the thumb is dragged from where it went down, and walks while the
+    // finger is held; lifting the finger stops it.
+    private void Steer(Vector2 direction)
     {
-        int stage = Halvo.GetCurrentLevel() * 100 + Halvo.GetCurrentStage();
-        if (stage != m_stageSeen)
-        {
-            m_stageSeen = stage;
-            m_shoppingDone = false;
-            m_shoppingFrames = 0;
-        }
-    }
-
-    // Facing a side wall the tool can neither turn (either end would swing into it) nor step, so near a side
-    // wall the bot never heads into it: it keeps at most a shallow angle towards it.
-    private void Steer(Vector3 position, Vector3 worldDirection)
-    {
-        bool towardsWall = (position.X < -SIDE_ZONE && worldDirection.X < 0f) || (position.X > SIDE_ZONE && worldDirection.X > 0f);
-        float along = MathF.Abs(worldDirection.X) / WALL_APPROACH_SLOPE;
-        if (towardsWall && MathF.Abs(worldDirection.Z) < along)
-        {
-            worldDirection.Z = worldDirection.Z < 0f ? -along : along;
-        }
-        Steer(worldDirection);
-    }
-
-    private void Steer(Vector3 worldDirection)
-    {
-        var flat = new Vector2(worldDirection.X, worldDirection.Z);
-        if (flat.LengthSquared() < 1e-6f)
+        if (direction.LengthSquared() < 1e-6f)
         {
             ReleaseStick();
             return;
         }
-        Vector2 thumb = m_stickAnchor + Vector2.Normalize(flat) * STICK_REACH * Engine.Platform.Screen.Width;
+        Vector2 thumb = m_stickAnchor + Vector2.Normalize(direction) * STICK_REACH * Engine.Platform.Screen.Width;
         if (!m_stickHeld)
         {
             m_stickAnchor = new Vector2(Engine.Platform.Screen.Width * 0.5f, Engine.Platform.Screen.Height * 0.4f);
@@ -182,4 +160,6 @@ public sealed partial class AutoPlayer : Component
             }
         }
     }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
 }

@@ -22,6 +22,9 @@ public sealed class PlayerController : Component, IJoyControllable
     private const string SIZE = "SIZE";
     private const string POWER = "POWER";
 
+    // Carried less than this share of its step, the character counts as held up.
+    private const float HELD_UP_SHARE = 0.3f;
+
     internal VirtualJoystick? m_virtualJoystick;
     internal CharacterMover? m_characterController;
     internal AnimatorHelper? m_animatorHelper;
@@ -34,6 +37,7 @@ public sealed class PlayerController : Component, IJoyControllable
     private Vector3 m_inputDireciton;
     [NonSerialized] private Vector3 m_toolBaseScale;
     [NonSerialized] private bool m_toolBaseKnown;
+    [NonSerialized] private bool m_heldUp;
 
     /// <summary>Whether control is taken.</summary>
     public bool IsAvailable => m_isAvailable;
@@ -114,22 +118,50 @@ public sealed class PlayerController : Component, IJoyControllable
         }
         float delta = Time.DeltaTime;
         // A tool already in a wall (pushed there by a pushable, or grown by a SIZE upgrade) would refuse every
-        // turn and step and hold the character for ever: then it may turn and walk out.
-        bool wedged = ToolHitsWall(Vector3.Zero, Quaternion.Identity, Tool.WALL_CLEARANCE);
+        // turn and step and hold the character for ever: then it may turn and walk out. A tool that came out
+        // on the far side of a thin wall is held the same way, and may turn back.
+        bool through = ToolReachesThroughWall(Vector3.Zero, Quaternion.Identity);
+        // Pushables jammed between the character and a wall stop its step as surely: it may turn as a wedged
+        // one may, or it would stand in a corner for ever, every turn refused and every step stopped.
+        bool wedged = through || m_heldUp || ToolHitsWall(Vector3.Zero, Quaternion.Identity, Tool.WALL_CLEARANCE);
         if (m_inputDireciton != Vector3.Zero)
         {
-            Quaternion look = Rotations.LookRotation(Vector3.Normalize(m_inputDireciton));
-            Quaternion next = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
-            if (wedged || !ToolHitsWall(Vector3.Zero, next * Quaternion.Inverse(Transform.Rotation), Tool.WALL_CLEARANCE)
-                || TurnsAwayFromWall(next, Transform.Forward * m_movementSpeed * delta))
-            {
-                Transform.Rotation = next;
-            }
+            TurnTowardsInput(delta, wedged, through);
         }
         Vector3 step = Transform.Forward * m_movementSpeed * delta;
         // One unit down every frame keeps the character on the ground; it is not a speed, so it is not scaled.
-        m_characterController?.Move(new Vector3(0f, -1f, 0f) + (wedged ? step : StepClearOfWalls(step)));
+        Vector3 taken = wedged ? WedgedStep(step, through) : StepClearOfWalls(step);
+        m_characterController?.Move(new Vector3(0f, -1f, 0f) + taken);
+        m_heldUp = IsHeldUp(taken, delta);
     }
+
+    // The step it took, but the mover did not carry it (something solid in the way of its capsule).
+    private bool IsHeldUp(Vector3 taken, float delta)
+    {
+        if (m_characterController == null || taken.LengthSquared() < 1e-8f)
+        {
+            return false;
+        }
+        Vector3 moved = m_characterController.Velocity * delta;
+        return new Vector2(moved.X, moved.Z).Length() < new Vector2(taken.X, taken.Z).Length() * HELD_UP_SHARE;
+    }
+
+    private void TurnTowardsInput(float delta, bool wedged, bool through)
+    {
+        Quaternion look = Rotations.LookRotation(Vector3.Normalize(m_inputDireciton));
+        Quaternion next = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
+        Quaternion turn = next * Quaternion.Inverse(Transform.Rotation);
+        // No turn swings the tool through a wall to its far side; a tool already there may turn back.
+        if (through || (!ToolReachesThroughWall(Vector3.Zero, turn) && (wedged || !ToolHitsWall(Vector3.Zero, turn, Tool.WALL_CLEARANCE)
+            || TurnsAwayFromWall(next, Transform.Forward * m_movementSpeed * delta))))
+        {
+            Transform.Rotation = next;
+        }
+    }
+
+    // Wedged, it walks on unchecked to get out, but not so that the tool passes through the wall.
+    private Vector3 WedgedStep(Vector3 step, bool through)
+        => through || !ToolReachesThroughWall(step, Quaternion.Identity) ? step : Vector3.Zero;
 
     // The tool reaches ahead of the character's capsule, which alone is stopped by the mover; where the tool
     // would cut into a wall (or a too heavy pushable's block) the character slides along it on one axis, or
@@ -166,6 +198,9 @@ public sealed class PlayerController : Component, IJoyControllable
 
     private bool ToolHitsWall(Vector3 offset, Quaternion turn, float clearance)
         => m_tool != null && m_tool.WouldHitWall(offset, turn, Transform.Position, clearance);
+
+    private bool ToolReachesThroughWall(Vector3 offset, Quaternion turn)
+        => m_tool != null && m_tool.ReachesThroughWall(offset, turn, Transform.Position);
 
     // The tool's scale is set from the scale it was built with rather than multiplied again, so enabling the
     // character a second time does not grow the tool twice; the result matches Tool.UpgradeSize.

@@ -26,6 +26,15 @@ public sealed class Pushable : Component
     /// <summary>How far below where it started a pushable may fall before it is put back (it left the arena).</summary>
     public const float FALL_LIMIT = 5f;
 
+    /// <summary>
+    /// How far above where it started a pushable may rest, and for how many seconds, before it is put back:
+    /// squeezed up by others against a wall it can end on the wall's top, out of every reach.
+    /// </summary>
+    public const float PERCH_HEIGHT = 0.6f;
+
+    /// <summary>See <see cref="PERCH_HEIGHT"/>.</summary>
+    public const float PERCH_SECONDS = 2f;
+
     private const string POWER = "POWER";
     private const string MONEY_CONTEXT = "none";
     private const string MONEY_REWARD_TYPE = "collect";
@@ -42,6 +51,7 @@ public sealed class Pushable : Component
     [NonSerialized] private bool m_collected;
     [NonSerialized] private Vector3 m_startPosition;
     [NonSerialized] private Quaternion m_startRotation;
+    [NonSerialized] private float m_perchedSeconds;
 
     /// <summary>Money paid when collected.</summary>
     public int Value => m_value;
@@ -123,15 +133,22 @@ public sealed class Pushable : Component
     /// <inheritdoc />
     protected override void OnDisable() => UpgradeManager.UpgradeUpgraded -= OnUpgradeUpgraded;
 
-    // A pushable that slipped out of the arena (through a gap or, at speed, through a wall) comes back where
-    // it started instead of falling for ever and leaving the stage uncompletable.
+    // A pushable that slipped out of the arena (through a gap or, at speed, through a wall) or was thrown up
+    // onto a wall comes back where it started instead of leaving the stage uncompletable.
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
-        if (m_collected || Transform.Position.Y > m_startPosition.Y - FALL_LIMIT)
+        if (m_collected)
         {
             return;
         }
+        float y = Transform.Position.Y;
+        m_perchedSeconds = y > m_startPosition.Y + PERCH_HEIGHT ? m_perchedSeconds + Time.FixedDeltaTime : 0f;
+        if (y > m_startPosition.Y - FALL_LIMIT && m_perchedSeconds < PERCH_SECONDS)
+        {
+            return;
+        }
+        m_perchedSeconds = 0f;
         RigidBody? body = GetComponent<RigidBody>();
         if (body != null)
         {

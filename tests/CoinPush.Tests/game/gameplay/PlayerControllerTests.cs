@@ -77,4 +77,32 @@ public sealed class PlayerControllerTests : IDisposable
         Assert.True(moved.Z > 3f, $"moved {moved}");
         Assert.True(Vector3.Dot(m_arena.Player.Transform.Forward, Vector3.UnitZ) > 0.9f);
     }
+
+    // A stage's wall pieces and side walls are thinner than the paddle reaches ahead: a character pressed
+    // against one that turns away and back must not swing its paddle through it and stand locked there.
+    [Fact]
+    public void A_character_turning_at_a_thin_wall_keeps_its_paddle_on_its_own_side_and_can_leave()
+    {
+        const float wallX = 3f;
+        const float wallThickness = 0.5f;
+        var wall = new SceneObject("Thin Wall");
+        wall.Transform.Position = new Vector3(wallX, 0.4f, 0f);
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(wallThickness, 0.8f, 20f);
+        m_arena.StartGame();
+
+        for (int i = 0; i < 3; i++)
+        {
+            m_arena.Hold(Key.Right, 1.5f);
+            m_arena.Hold(Key.Up, 0.15f);
+        }
+        m_arena.Hold(Key.Right, 1.5f);
+
+        // The paddle may be pressed into the wall, but it has not come out on its far side.
+        Vector3 paddle = m_arena.Tool.Transform.TransformPoint(m_arena.Tool.m_paddleCenter);
+        float paddleHalfDepth = m_arena.Tool.m_paddleSize.Z * m_arena.Tool.Transform.LossyScale.Z / 2f;
+        Assert.True(paddle.X - paddleHalfDepth < wallX + wallThickness / 2f, $"the paddle's centre is at {paddle}, past the wall");
+        Vector3 before = m_arena.Player.Transform.Position;
+        m_arena.Hold(Key.Left, 1f);
+        Assert.True(m_arena.Player.Transform.Position.X < before.X - 2f, $"stuck at {m_arena.Player.Transform.Position}");
+    }
 }

@@ -1,0 +1,36 @@
+using Engine.Physics;
+
+namespace CoinPush.Tests.Game.Gameplay;
+
+/// <summary>A pushable that ends where no player can reach it comes back where it started.</summary>
+public sealed class PushableRecoveryTests : IDisposable
+{
+    private static readonly Vector3 s_start = new(0f, 0f, 4f);
+    private readonly PushArena m_arena = new();
+
+    public void Dispose() => m_arena.Dispose();
+
+    [Theory]
+    // where it is put (on a low wall's top, below the floor, on the floor elsewhere), seconds waited, whether it is back
+    [InlineData("on a wall's top", 0f, 0.85f, 8f, 3f, true)]
+    [InlineData("on a wall's top, not yet long", 0f, 0.85f, 8f, 1f, false)]
+    [InlineData("fallen off the arena", 20f, -6f, 0f, 0.5f, true)]
+    [InlineData("on the floor elsewhere", 3f, 0f, 6f, 3f, false)]
+    public void A_pushable_out_of_reach_comes_back_where_it_started(string where, float x, float y, float z, float seconds, bool back)
+    {
+        var wall = new SceneObject("Low Wall");
+        wall.Transform.Position = new Vector3(0f, 0.4f, 8f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.8f, 0.5f);
+        Pushable coin = PushArena.Place(GameplayContent.COIN, s_start, minPower: 0);
+        m_arena.StartGame();
+        RigidBody body = coin.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        coin.GetComponent<Collider>()!.IsTrigger = false;
+
+        coin.Transform.Position = new Vector3(x, y, z);
+        m_arena.Host.Step((int)(seconds * 60f));
+
+        float distance = Vector3.Distance(coin.Transform.Position, s_start);
+        Assert.True(back ? distance < 0.1f : distance > 1f, $"{where}: at {coin.Transform.Position}");
+    }
+}
