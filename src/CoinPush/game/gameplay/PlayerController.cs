@@ -25,6 +25,9 @@ public sealed class PlayerController : Component, IJoyControllable
     // Carried less than this share of its step, the character counts as held up.
     private const float HELD_UP_SHARE = 0.3f;
 
+    // A refused turn smaller than this (about half a degree, as the w of the turn) leaves it facing the input.
+    private const float FACING_INPUT_W = 0.99999f;
+
     internal VirtualJoystick? m_virtualJoystick;
     internal CharacterMover? m_characterController;
     internal AnimatorHelper? m_animatorHelper;
@@ -167,7 +170,7 @@ public sealed class PlayerController : Component, IJoyControllable
             Transform.Rotation = next;
             return true;
         }
-        return MathF.Abs(Quaternion.Dot(Quaternion.Normalize(turn), Quaternion.Identity)) > 1f - 1e-7f;
+        return MathF.Abs(turn.W) > FACING_INPUT_W;
     }
 
     // Backing away draws the tool back towards the character, out of the walls it is pressed into; it is
