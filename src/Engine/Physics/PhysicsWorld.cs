@@ -36,6 +36,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// <summary>The layer mask that lets every layer through.</summary>
     public const int ALL_LAYERS = ~0;
 
+    /// <summary>The default of <see cref="ContinuousCollisionDistance"/>.</summary>
+    public const float DEFAULT_CONTINUOUS_COLLISION_DISTANCE = 0.2f;
+
     private static GameRuntime? s_cachedRuntime;
     private static PhysicsWorld? s_cachedWorld;
 
@@ -56,6 +59,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private bool m_disposed;
     private bool m_deterministic = true;
     private float m_lastFixedDelta = GameClock.DEFAULT_FIXED_DELTA;
+    private float m_continuousCollisionDistance = DEFAULT_CONTINUOUS_COLLISION_DISTANCE;
     private int m_step;
 
     /// <summary>Creates an empty world; add it with <see cref="GameRuntime.AddSystem"/> to set it up before first use.</summary>
@@ -67,6 +71,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         m_world.IslandActivated += OnIslandActivated;
+        ApplyContinuousCollisionSpeed();
         m_rayPre = AcceptQueryProxy;
         m_sweepPre = AcceptSweepProxy;
     }
@@ -120,6 +125,28 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// </summary>
     public bool MultiThreaded { get; set; }
 
+    /// <summary>
+    /// How far, in world units, a body with <see cref="RigidBody.ContinuousCollision"/> must move (or its surface
+    /// turn) within one fixed step before that step is swept for it, and how far it and another body must close
+    /// on each other for the pair to be swept (0.2 by default; 0 sweeps all motion). Ordinary contacts catch
+    /// anything slower: a body moving less than this in a step cannot pass through a collider more than twice
+    /// as thick, while a sweep costs a tree search per body and step. At 0.2 and a 1/60 s step, bodies slower
+    /// than 12 units per second are not swept. Lower it when thinner colliders meet fast bodies.
+    /// </summary>
+    public float ContinuousCollisionDistance
+    {
+        get => m_continuousCollisionDistance;
+        set
+        {
+            if (!(value >= 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The distance must be 0 or more.");
+            }
+            m_continuousCollisionDistance = value;
+            ApplyContinuousCollisionSpeed();
+        }
+    }
+
     /// <summary>Number of fixed steps run so far.</summary>
     public int StepCount => m_step;
 
@@ -145,6 +172,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         m_step++;
         DeliverEvents();
     }
+
+    /// <summary>Jitter takes the threshold as a speed; the step turns the distance into one.</summary>
+    private void ApplyContinuousCollisionSpeed() => m_world.CcdVelocityThreshold = m_continuousCollisionDistance / m_lastFixedDelta;
 
     /// <summary>Frees Jitter's memory; the world does nothing afterwards.</summary>
     public void Dispose()

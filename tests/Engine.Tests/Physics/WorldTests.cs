@@ -77,6 +77,34 @@ public class WorldTests
         Assert.Equal(continuous, pellet.Transform.Position.X < 5f);
     }
 
+    // 150 units per second is 2.5 units per 1/60 s step, and the wall is 1 thick: swept while the distance leaves
+    // the wall more than twice as thick; unswept at 5, the pellet jumps from in front of the wall to behind it.
+    [Theory]
+    [InlineData(PhysicsWorld.DEFAULT_CONTINUOUS_COLLISION_DISTANCE, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(5f, false)]
+    public void Continuous_collision_sweeps_only_motion_farther_than_the_distance_in_a_step(float distance, bool stopped)
+    {
+        using var scene = new PhysicsScene();
+        scene.World.ContinuousCollisionDistance = distance;
+        PhysicsScene.Box("Wall", new Vector3(6f, 0f, 0f), new Vector3(1f, 4f, 4f));
+        RigidBody pellet = PhysicsScene.Ball("Pellet", Vector3.Zero, radius: 0.05f, gravity: false);
+        pellet.ContinuousCollision = true;
+        pellet.Velocity = new Vector3(150f, 0f, 0f);
+        scene.Step(10);
+        Assert.Equal(stopped, pellet.Transform.Position.X < 6f);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void Continuous_collision_distance_refuses_a_negative_or_missing_value(float distance)
+    {
+        using var scene = new PhysicsScene();
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.World.ContinuousCollisionDistance = distance);
+        Assert.Equal(PhysicsWorld.DEFAULT_CONTINUOUS_COLLISION_DISTANCE, scene.World.ContinuousCollisionDistance);
+    }
+
     [Fact]
     public void Gravity_and_drag_shape_the_motion()
     {
