@@ -10,10 +10,13 @@ namespace Engine.Benchmarks.Game;
 /// bytes allocated inside the frames and the collections of each generation. BenchmarkDotNet's percentiles are
 /// over iterations of many frames each; a frame-time target needs the frames themselves.
 /// <para>
-/// <c>frames [--pushables N] [--warmup N] [--frames N] [--multithreaded] [--watch]</c>: the warm-up frames
+/// <c>frames [--pushables N] [--warmup N] [--frames N] [--stir] [--multithreaded] [--threads N] [--watch]</c>:
+/// the warm-up frames
 /// (3,600 by default) are played on a stage of their own, which is then thrown away, so the JIT has settled
 /// and the timed stage (3,600 frames, a minute of play, by default) starts fresh, its heaviest part (the first
-/// run into the grid) included; <c>--watch</c> counts escapes after every frame, outside the timing.
+/// run into the grid) included; <c>--stir</c> keeps every pushable moving (the worst case, see
+/// <see cref="Stirrer"/>); <c>--multithreaded</c> steps the physics on <c>--threads</c> threads (Jitter's
+/// choice for the machine when not given); <c>--watch</c> counts escapes after every frame, outside the timing.
 /// </para>
 /// </summary>
 internal static class FrameTimes
@@ -25,11 +28,15 @@ internal static class FrameTimes
         if (!Options.TryParse(args, out Options options, out string? problem))
         {
             Console.Error.WriteLine($"frames: {problem}");
-            Console.Error.WriteLine("usage: frames [--pushables N] [--warmup N] [--frames N] [--multithreaded] [--watch]");
+            Console.Error.WriteLine("usage: frames [--pushables N] [--warmup N] [--frames N] [--stir] [--multithreaded] [--threads N] [--watch]");
             return 2;
         }
+        if (options.Threads > 0)
+        {
+            PhysicsWorld.WorkerThreads = options.Threads;
+        }
         WarmUp(options);
-        using var stage = new PushStage(options.Pushables);
+        using var stage = new PushStage(options.Pushables, options.Stir);
         PhysicsWorld.Current.MultiThreaded = options.MultiThreaded;
         var ticks = new long[options.Frames];
         var minutes = new List<Minute>();
@@ -47,7 +54,7 @@ internal static class FrameTimes
     /// <summary>Plays a stage of its own first, so the timed stage starts from its first frame with the code compiled.</summary>
     private static void WarmUp(in Options options)
     {
-        using var stage = new PushStage(options.Pushables);
+        using var stage = new PushStage(options.Pushables, options.Stir);
         PhysicsWorld.Current.MultiThreaded = options.MultiThreaded;
         for (int i = 0; i < options.Warmup; i++)
         {
@@ -91,7 +98,7 @@ internal static class FrameTimes
         double[] ms = ticks.Select(t => t * 1000.0 / Stopwatch.Frequency).Order().ToArray();
         double mean = ms.Average();
         CultureInfo c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"pushables {stage.Count} (arena {stage.HalfSize * 2f} x {stage.HalfSize * 2f}), physics {(options.MultiThreaded ? "multithreaded" : "single-threaded")}, processors {Environment.ProcessorCount}, warm-up {options.Warmup} frames, timed {options.Frames} frames"));
+        Console.WriteLine(string.Create(c, $"pushables {stage.Count} (arena {stage.HalfSize * 2f} x {stage.HalfSize * 2f}), {(options.Stir ? "all stirred, " : "")}physics {(options.MultiThreaded ? $"on {PhysicsWorld.WorkerThreads} threads" : "single-threaded")}, processors {Environment.ProcessorCount}, warm-up {options.Warmup} frames, timed {options.Frames} frames"));
         Console.WriteLine(string.Create(c, $"frame ms: median {Percentile(ms, 0.5):F3}  p90 {Percentile(ms, 0.9):F3}  p99 {Percentile(ms, 0.99):F3}  p99.9 {Percentile(ms, 0.999):F3}  max {ms[^1]:F3}  mean {mean:F3}"));
         Console.WriteLine(string.Create(c, $"frames per second (1 / mean frame): {1000.0 / mean:F0}; wall {wall:F2} s"));
         Console.WriteLine(string.Create(c, $"awake dynamic pushables (sampled once a second): mean {awake.Mean:F0}, most {awake.Most}"));
@@ -126,11 +133,11 @@ internal static class FrameTimes
         }
     }
 
-    private readonly record struct Options(int Pushables, int Warmup, int Frames, bool MultiThreaded, bool WatchEscapes)
+    private readonly record struct Options(int Pushables, int Warmup, int Frames, bool Stir, bool MultiThreaded, int Threads, bool WatchEscapes)
     {
         public static bool TryParse(string[] args, out Options options, out string? problem)
         {
-            options = new Options(200, MINUTE, MINUTE, false, false);
+            options = new Options(200, MINUTE, MINUTE, false, false, 0, false);
             problem = null;
             for (int i = 0; i < args.Length; i++)
             {
@@ -138,6 +145,9 @@ internal static class FrameTimes
                 {
                     case "--multithreaded":
                         options = options with { MultiThreaded = true };
+                        continue;
+                    case "--stir":
+                        options = options with { Stir = true };
                         continue;
                     case "--watch":
                         options = options with { WatchEscapes = true };
@@ -155,6 +165,9 @@ internal static class FrameTimes
                         break;
                     case "--warmup":
                         options = options with { Warmup = value };
+                        break;
+                    case "--threads":
+                        options = options with { Threads = Math.Max(1, value) };
                         break;
                     case "--frames":
                         options = options with { Frames = Math.Max(1, value) };

@@ -33,7 +33,8 @@ internal sealed class PushStage : IDisposable
     private int m_escapes;
     private int m_lastEscaped;
 
-    public PushStage(int pushables)
+    /// <summary>Builds the stage; with <paramref name="stir"/>, every pushable is also kept moving (see <see cref="Stirrer"/>).</summary>
+    public PushStage(int pushables, bool stir = false)
     {
         int columns = (int)MathF.Ceiling(MathF.Sqrt(pushables));
         int rows = (pushables + columns - 1) / columns;
@@ -72,6 +73,10 @@ internal sealed class PushStage : IDisposable
         }
         Host.Step();
         GameplayEvents.SendGameStartedEvent();
+        if (stir)
+        {
+            Stirrer.Stir(m_pushables);
+        }
         Host.Step();
     }
 

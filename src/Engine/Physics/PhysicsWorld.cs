@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics.Shapes;
 using Jitter2;
 using Jitter2.Collision;
+using JitterThreads = Jitter2.Parallelization.ThreadPool;
 
 namespace Engine.Physics;
 
@@ -121,9 +122,28 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     /// <summary>
     /// Whether Jitter spreads a step over its thread pool (false by default). It pays only above a few hundred
-    /// awake bodies, and the pool is shared by the whole process.
+    /// awake bodies, and the pool is shared by the whole process (see <see cref="WorkerThreads"/>).
     /// </summary>
     public bool MultiThreaded { get; set; }
+
+    /// <summary>
+    /// Threads a multithreaded step runs on, the stepping thread included. Jitter's pool is one for the whole
+    /// process, so this is too: it starts at Jitter's suggestion for the machine (most of its processors), and
+    /// setting it waits for the old workers to stop. A window also needs cores to draw with (a software
+    /// renderer most of all), so a game that steps multithreaded may want fewer.
+    /// </summary>
+    public static int WorkerThreads
+    {
+        get => JitterThreads.Instance.ThreadCount;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            if (value != JitterThreads.Instance.ThreadCount)
+            {
+                JitterThreads.Instance.ChangeThreadCount(value);
+            }
+        }
+    }
 
     /// <summary>
     /// How far, in world units, a body with <see cref="RigidBody.ContinuousCollision"/> must move (or its surface

@@ -106,6 +106,50 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_pile_stepped_on_two_worker_threads_lands_exactly_as_stepped_on_one()
+    {
+        int threads = PhysicsWorld.WorkerThreads;
+        try
+        {
+            PhysicsWorld.WorkerThreads = 2;
+            Assert.Equal(2, PhysicsWorld.WorkerThreads);
+            Assert.Equal(DropPile(multiThreaded: false), DropPile(multiThreaded: true));
+        }
+        finally
+        {
+            PhysicsWorld.WorkerThreads = threads;
+        }
+    }
+
+    [Fact]
+    public void Worker_threads_cannot_drop_below_the_stepping_thread()
+    {
+        int threads = PhysicsWorld.WorkerThreads;
+        Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsWorld.WorkerThreads = 0);
+        Assert.Equal(threads, PhysicsWorld.WorkerThreads);
+    }
+
+    /// <summary>Forty balls dropped in a heap onto the ground, each nudged sideways; where they are after two seconds.</summary>
+    private static Vector3[] DropPile(bool multiThreaded)
+    {
+        using var scene = new PhysicsScene();
+        scene.World.MultiThreaded = multiThreaded;
+        PhysicsScene.Ground();
+        var balls = new RigidBody[40];
+        for (int i = 0; i < balls.Length; i++)
+        {
+            balls[i] = PhysicsScene.Ball($"Ball{i}", new Vector3(i % 4 * 0.9f, 0.5f + i / 4 * 0.95f, i % 3 * 0.3f), radius: 0.45f);
+        }
+        scene.Step();
+        for (int i = 0; i < balls.Length; i++)
+        {
+            balls[i].Velocity = new Vector3(MathF.Cos(i), 0f, MathF.Sin(i));
+        }
+        scene.Step(120);
+        return balls.Select(b => b.Transform.Position).ToArray();
+    }
+
+    [Fact]
     public void Gravity_and_drag_shape_the_motion()
     {
         using var scene = new PhysicsScene();
