@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Benchmarks.Rendering;
 using Engine.Physics;
 
 namespace Engine.Benchmarks.Game;
@@ -10,13 +11,15 @@ namespace Engine.Benchmarks.Game;
 /// bytes allocated inside the frames and the collections of each generation. BenchmarkDotNet's percentiles are
 /// over iterations of many frames each; a frame-time target needs the frames themselves.
 /// <para>
-/// <c>frames [--pushables N] [--warmup N] [--frames N] [--stir] [--multithreaded] [--threads N] [--watch]</c>:
+/// <c>frames [--pushables N] [--warmup N] [--frames N] [--stir] [--multithreaded] [--threads N] [--window] [--watch]</c>:
 /// the warm-up frames
 /// (3,600 by default) are played on a stage of their own, which is then thrown away, so the JIT has settled
 /// and the timed stage (3,600 frames, a minute of play, by default) starts fresh, its heaviest part (the first
 /// run into the grid) included; <c>--stir</c> keeps every pushable moving (the worst case, see
 /// <see cref="Stirrer"/>); <c>--multithreaded</c> steps the physics on <c>--threads</c> threads (Jitter's
-/// choice for the machine when not given); <c>--watch</c> counts escapes after every frame, outside the timing.
+/// choice for the machine when not given); <c>--window</c> shows the stages in the game's window, uncapped, each
+/// frame drawn and presented (see <see cref="StageWindow"/>; run under xvfb-run); <c>--watch</c> counts escapes
+/// after every frame, outside the timing.
 /// </para>
 /// </summary>
 internal static class FrameTimes
@@ -28,23 +31,25 @@ internal static class FrameTimes
         if (!Options.TryParse(args, out Options options, out string? problem))
         {
             Console.Error.WriteLine($"frames: {problem}");
-            Console.Error.WriteLine("usage: frames [--pushables N] [--warmup N] [--frames N] [--stir] [--multithreaded] [--threads N] [--watch]");
+            Console.Error.WriteLine("usage: frames [--pushables N] [--warmup N] [--frames N] [--stir] [--multithreaded] [--threads N] [--window] [--watch]");
             return 2;
         }
         if (options.Threads > 0)
         {
             PhysicsWorld.WorkerThreads = options.Threads;
         }
-        WarmUp(options);
+        using StageWindow? window = options.Window ? new StageWindow() : null;
+        WarmUp(options, window);
         using var stage = new PushStage(options.Pushables, options.Stir);
         PhysicsWorld.Current.MultiThreaded = options.MultiThreaded;
+        window?.Show(stage);
         var ticks = new long[options.Frames];
         var minutes = new List<Minute>();
         var awake = new Awake();
         long started = Stopwatch.GetTimestamp();
         for (int i = 0; i < options.Frames; i += MINUTE)
         {
-            minutes.Add(PlayMinute(stage, options, ticks, i, Math.Min(options.Frames, i + MINUTE), ref awake));
+            minutes.Add(PlayMinute(stage, window, options, ticks, i, Math.Min(options.Frames, i + MINUTE), ref awake));
         }
         double wall = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Report(options, stage, ticks, wall, minutes, awake);
@@ -52,18 +57,19 @@ internal static class FrameTimes
     }
 
     /// <summary>Plays a stage of its own first, so the timed stage starts from its first frame with the code compiled.</summary>
-    private static void WarmUp(in Options options)
+    private static void WarmUp(in Options options, StageWindow? window)
     {
         using var stage = new PushStage(options.Pushables, options.Stir);
         PhysicsWorld.Current.MultiThreaded = options.MultiThreaded;
+        window?.Show(stage);
         for (int i = 0; i < options.Warmup; i++)
         {
-            stage.Frame();
+            Play(stage, window);
             Watch(stage, options);
         }
     }
 
-    private static Minute PlayMinute(PushStage stage, in Options options, long[] ticks, int from, int to, ref Awake awake)
+    private static Minute PlayMinute(PushStage stage, StageWindow? window, in Options options, long[] ticks, int from, int to, ref Awake awake)
     {
         int gen0 = GC.CollectionCount(0);
         int gen1 = GC.CollectionCount(1);
@@ -73,7 +79,7 @@ internal static class FrameTimes
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread();
             long start = Stopwatch.GetTimestamp();
-            stage.Frame();
+            Play(stage, window);
             ticks[i] = Stopwatch.GetTimestamp() - start;
             allocated += GC.GetAllocatedBytesForCurrentThread() - bytes;
             Watch(stage, options);
@@ -83,6 +89,18 @@ internal static class FrameTimes
             }
         }
         return new Minute(to - from, allocated, GC.CollectionCount(0) - gen0, GC.CollectionCount(1) - gen1, GC.CollectionCount(2) - gen2);
+    }
+
+    private static void Play(PushStage stage, StageWindow? window)
+    {
+        if (window is null)
+        {
+            stage.Frame();
+        }
+        else
+        {
+            window.Frame();
+        }
     }
 
     private static void Watch(PushStage stage, in Options options)
@@ -98,7 +116,7 @@ internal static class FrameTimes
         double[] ms = ticks.Select(t => t * 1000.0 / Stopwatch.Frequency).Order().ToArray();
         double mean = ms.Average();
         CultureInfo c = CultureInfo.InvariantCulture;
-        Console.WriteLine(string.Create(c, $"pushables {stage.Count} (arena {stage.HalfSize * 2f} x {stage.HalfSize * 2f}), {(options.Stir ? "all stirred, " : "")}physics {(options.MultiThreaded ? $"on {PhysicsWorld.WorkerThreads} threads" : "single-threaded")}, processors {Environment.ProcessorCount}, warm-up {options.Warmup} frames, timed {options.Frames} frames"));
+        Console.WriteLine(string.Create(c, $"pushables {stage.Count} (arena {stage.HalfSize * 2f} x {stage.HalfSize * 2f}), {(options.Window ? $"in the {StageWindow.WIDTH}x{StageWindow.HEIGHT} window, " : "headless, ")}{(options.Stir ? "all stirred, " : "")}physics {(options.MultiThreaded ? $"on {PhysicsWorld.WorkerThreads} threads" : "single-threaded")}, processors {Environment.ProcessorCount}, warm-up {options.Warmup} frames, timed {options.Frames} frames"));
         Console.WriteLine(string.Create(c, $"frame ms: median {Percentile(ms, 0.5):F3}  p90 {Percentile(ms, 0.9):F3}  p99 {Percentile(ms, 0.99):F3}  p99.9 {Percentile(ms, 0.999):F3}  max {ms[^1]:F3}  mean {mean:F3}"));
         Console.WriteLine(string.Create(c, $"frames per second (1 / mean frame): {1000.0 / mean:F0}; wall {wall:F2} s"));
         Console.WriteLine(string.Create(c, $"awake dynamic pushables (sampled once a second): mean {awake.Mean:F0}, most {awake.Most}"));
@@ -133,11 +151,11 @@ internal static class FrameTimes
         }
     }
 
-    private readonly record struct Options(int Pushables, int Warmup, int Frames, bool Stir, bool MultiThreaded, int Threads, bool WatchEscapes)
+    private readonly record struct Options(int Pushables, int Warmup, int Frames, bool Stir, bool MultiThreaded, int Threads, bool Window, bool WatchEscapes)
     {
         public static bool TryParse(string[] args, out Options options, out string? problem)
         {
-            options = new Options(200, MINUTE, MINUTE, false, false, 0, false);
+            options = new Options(200, MINUTE, MINUTE, false, false, 0, false, false);
             problem = null;
             for (int i = 0; i < args.Length; i++)
             {
@@ -148,6 +166,9 @@ internal static class FrameTimes
                         continue;
                     case "--stir":
                         options = options with { Stir = true };
+                        continue;
+                    case "--window":
+                        options = options with { Window = true };
                         continue;
                     case "--watch":
                         options = options with { WatchEscapes = true };

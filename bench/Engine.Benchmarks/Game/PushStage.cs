@@ -26,6 +26,8 @@ internal sealed class PushStage : IDisposable
         (new[] { Key.W, Key.D }, 120), (new[] { Key.S, Key.A }, 120), (new[] { Key.W, Key.A }, 90), (new[] { Key.D }, 120),
     };
 
+    private static readonly Material s_wallMaterial = new(new Color(0.62f, 0.66f, 0.74f), "Wall");
+
     private readonly List<Pushable> m_pushables = new();
     private readonly float m_routeScale;
     private int m_leg;
@@ -53,9 +55,14 @@ internal sealed class PushStage : IDisposable
         upgrades.Configure();
         new SceneObject("Bank").AddComponent<LocalBank>();
         GameplayContent.Register();
+        // High and far enough that a portrait window sees the whole arena, so nothing is left out of a drawn frame.
         var camera = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
-        camera.Transform.Position = new Vector3(0f, 20f, -14f);
+        var eye = new Vector3(0f, HalfSize * 3.6f, -HalfSize * 2.1f);
+        camera.Transform.SetPositionAndRotation(eye, Rotations.LookRotation(new Vector3(0f, 0f, HalfSize * 0.15f) - eye));
         camera.AddComponent<Camera>();
+        var light = new SceneObject("Light");
+        light.AddComponent<DirectionalLight>();
+        light.Transform.Forward = new Vector3(0.3f, -1f, 0.6f);
         Canvas canvas = UiFactory.CreateCanvas("Canvas");
         Walls(HalfSize);
         PlayerController player = GameplayContent.Spawn(GameplayContent.PLAYER, null, new Vector3(0f, 0f, -HalfSize + 2f)).GetComponent<PlayerController>()!;
@@ -94,8 +101,8 @@ internal sealed class PushStage : IDisposable
     /// </summary>
     public int Escapes => m_escapes;
 
-    /// <summary>Runs one frame of the route.</summary>
-    public void Frame()
+    /// <summary>Runs one frame of the route; <paramref name="draw"/> is the frame's drawing phase, if it is shown.</summary>
+    public void Frame(Action? draw = null)
     {
         (Key[] keys, int legFrames) = s_route[m_leg];
         int frames = (int)(legFrames * m_routeScale);
@@ -106,7 +113,7 @@ internal sealed class PushStage : IDisposable
                 Host.KeyDown(key);
             }
         }
-        Host.Step();
+        Host.Runtime.RunFrame(Host.FrameDelta, draw);
         if (++m_frameInLeg < frames)
         {
             return;
@@ -186,5 +193,12 @@ internal sealed class PushStage : IDisposable
         var obj = new SceneObject("Wall");
         obj.Transform.Position = position;
         obj.AddComponent<BoxCollider>().Size = size;
+        // Seen as the game's floor and walls are, on a child so the collider keeps its size.
+        var visual = new SceneObject("Visual");
+        visual.Transform.SetParent(obj.Transform, false);
+        visual.Transform.LocalScale = size;
+        MeshRenderer renderer = visual.AddComponent<MeshRenderer>();
+        renderer.Mesh = PrimitiveMeshes.Box;
+        renderer.SharedMaterial = s_wallMaterial;
     }
 }
