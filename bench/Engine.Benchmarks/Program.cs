@@ -1,11 +1,20 @@
 using BenchmarkDotNet.Running;
 using Engine.Benchmarks.Game;
+using Engine.Benchmarks.Startup;
 
-// "frames ..." times single frames of the push stage (see FrameTimes); everything else goes to BenchmarkDotNet,
-// which lists every benchmark class in this assembly: pick with --filter, e.g. --filter *Physics*.
-if (args.Length > 0 && args[0] == "frames")
+// "frames ..." times single frames of the push stage (see FrameTimes), "startup ..." times the start-up of the
+// game against a bare raylib program (see StartupTimes; "startup-bare" is that program); everything else goes
+// to BenchmarkDotNet, which lists every benchmark class in this assembly: pick with --filter, e.g. --filter *Physics*.
+return args.FirstOrDefault() switch
 {
-    return FrameTimes.Run(args[1..]);
+    "frames" => FrameTimes.Run(args[1..]),
+    "startup" => StartupTimes.Run(args[1..]),
+    "startup-bare" => StartupTimes.RunBare(),
+    _ => RunBenchmarks(args),
+};
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
 }
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
-return 0;
