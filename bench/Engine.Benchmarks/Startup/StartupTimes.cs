@@ -8,9 +8,11 @@ namespace Engine.Benchmarks.Startup;
 /// Start-up time, process by process: from starting a process to its first frame on screen, for the real game
 /// (<c>CoinPush.Desktop --frames 1</c> with a fresh data folder: the main scene, the SDK's start-up and the start
 /// screen, which the first frame shows) and for a bare raylib program that opens a window of the same size and
-/// draws one frame (<see cref="BareFirstFrame"/>, run from this assembly). Both are started the same way
-/// (<c>dotnet the.dll</c>), in turns, and timed by this process from the start until the process prints that
-/// its first frame is shown. Prints every launch and the medians. Needs a display: run under xvfb-run.
+/// draws one frame (<see cref="BareFirstFrame"/>, run from this assembly). The game is launched both as on its
+/// first run (a fresh data folder) and as on a later one (the data folder its previous run left: the save and
+/// the start-up profile, see the game's StartupProfile). All are started the same way (<c>dotnet the.dll</c>),
+/// in turns, and timed by this process from the start until the process prints that its first frame is shown.
+/// Prints every launch and the medians. Needs a display: run under xvfb-run.
 /// <para>
 /// <c>startup [--launches N] [--game PATH]</c>: N launches of each (7 by default); PATH is the game's built
 /// CoinPush.Desktop.dll (by default the Release build in this repository).
@@ -60,18 +62,25 @@ internal static class StartupTimes
             return 2;
         }
         string bench = typeof(StartupTimes).Assembly.Location;
+        string folders = Path.Combine(Path.GetTempPath(), "coinpush-startup", Guid.NewGuid().ToString("N"));
+        string returning = Path.Combine(folders, "returning");
+        // A player's own data folder: the save and the start-up profile of the run before.
+        Launch([game, "--frames", "1", "--data-dir", returning, "--seed", "1"], "(priming)");
         var bare = new List<double>();
-        var full = new List<double>();
+        var first = new List<double>();
+        var later = new List<double>();
         for (int i = 0; i < launches; i++)
         {
             bare.Add(Launch([bench, "startup-bare"], "bare raylib"));
-            string data = Path.Combine(Path.GetTempPath(), "coinpush-startup", Guid.NewGuid().ToString("N"));
-            full.Add(Launch([game, "--frames", "1", "--data-dir", data, "--seed", "1"], "game"));
-            Directory.Delete(data, recursive: true);
+            first.Add(Launch([game, "--frames", "1", "--data-dir", Path.Combine(folders, $"fresh{i}"), "--seed", "1"], "game, first"));
+            later.Add(Launch([game, "--frames", "1", "--data-dir", returning, "--seed", "1"], "game, later"));
         }
+        Directory.Delete(folders, recursive: true);
         double bareMedian = Median(bare);
-        double gameMedian = Median(full);
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"median of {launches}: bare raylib {bareMedian:F0} ms, game {gameMedian:F0} ms, ratio {gameMedian / bareMedian:F2}"));
+        CultureInfo c = CultureInfo.InvariantCulture;
+        Console.WriteLine(string.Create(c, $"medians of {launches}: bare raylib {bareMedian:F0} ms"));
+        Console.WriteLine(string.Create(c, $"  game, first launch (fresh data folder): {Median(first):F0} ms, ratio {Median(first) / bareMedian:F2}"));
+        Console.WriteLine(string.Create(c, $"  game, later launch (its data folder from the run before): {Median(later):F0} ms, ratio {Median(later) / bareMedian:F2}"));
         return 0;
     }
 
@@ -105,7 +114,7 @@ internal static class StartupTimes
         {
             throw new InvalidOperationException($"The {name} never said its first frame was shown (exit code {process.ExitCode}).");
         }
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-12} {shown,6:F0} ms   ({report})"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name,-13} {shown,6:F0} ms   ({report})"));
         return shown;
     }
 
