@@ -1,4 +1,20 @@
 using BenchmarkDotNet.Running;
+using Engine.Benchmarks.Game;
+using Engine.Benchmarks.Startup;
 
-// Every benchmark class in this assembly is listed; pick with --filter, e.g. --filter *Physics*.
-BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+// "frames ..." times single frames of the push stage (see FrameTimes), "startup ..." times the start-up of the
+// game against a bare raylib program (see StartupTimes; "startup-bare" is that program); everything else goes
+// to BenchmarkDotNet, which lists every benchmark class in this assembly: pick with --filter, e.g. --filter *Physics*.
+return args.FirstOrDefault() switch
+{
+    "frames" => FrameTimes.Run(args[1..]),
+    "startup" => StartupTimes.Run(args[1..]),
+    "startup-bare" => StartupTimes.RunBare(),
+    _ => RunBenchmarks(args),
+};
+
+static int RunBenchmarks(string[] args)
+{
+    BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    return 0;
+}

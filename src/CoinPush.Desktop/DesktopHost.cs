@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Raylib.Platform;
@@ -8,7 +10,8 @@ namespace CoinPush.Desktop;
 /// Runs the game in the window: one engine frame per displayed frame, drawing inside the frame's drawing
 /// phase, then the input raylib gathered is queued for the next frame. F11 or Alt+Enter switches full
 /// screen, F2 saves a timestamped screenshot into the data folder, losing the focus or minimising pauses
-/// the application, and closing the window (or --frames, the game, Ctrl+C) quits, which saves.
+/// the application, and closing the window (or --frames, the game, Ctrl+C) quits, which saves. Once the first
+/// frame is on screen the log says how long after launch that was (the game's start-up time).
 /// </summary>
 internal sealed class DesktopHost
 {
@@ -39,6 +42,7 @@ internal sealed class DesktopHost
     /// <summary>Opens the window and runs until the end; returns the exit code.</summary>
     public static int Run(Options options, GameStartup startup, TextWriter error)
     {
+        GameStartup.Prepare();
         RaylibBackend backend;
         try
         {
@@ -76,6 +80,10 @@ internal sealed class DesktopHost
             bool last = m_options.Frames is int frames && frame >= frames;
             bool capture = last && m_options.ScreenshotPath is not null;
             RunFrame(capture ? m_options.ScreenshotPath : TakeRequestedScreenshot());
+            if (frame == 1)
+            {
+                ReportStartUp();
+            }
             if (capture)
             {
                 saved = m_lastCaptureSaved;
@@ -108,6 +116,13 @@ internal sealed class DesktopHost
         m_capturePath = null;
         HandleHostCommands(m_backend.PollInput(m_runtime.Input));
         m_focus.Update(m_runtime, m_backend.IsFocused, m_backend.IsMinimized);
+    }
+
+    private static void ReportStartUp()
+    {
+        using Process self = Process.GetCurrentProcess();
+        double milliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame shown {milliseconds:F0} ms after launch."));
     }
 
     private string? TakeRequestedScreenshot()

@@ -31,6 +31,9 @@ internal sealed class GameStartup
     /// <summary>The game: its main scene with the SDK start-up, honouring <see cref="Options.Level"/>.</summary>
     public static GameStartup Game { get; } = new(LoadGame, AttachDeviceSound);
 
+    /// <summary>Starts the work the game can do before it has a runtime or a window: making its sounds.</summary>
+    public static void Prepare() => HVAudio.AudioSoundList.SynthesiseInBackground();
+
     private static void LoadGame(GameRuntime runtime, Options options)
     {
         MainScene.Register(runtime, options.Level);

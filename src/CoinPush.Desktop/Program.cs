@@ -16,6 +16,7 @@ if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable
     Console.Error.WriteLine($"coinpush: {problem}");
     return OptionsParser.USAGE_ERROR;
 }
+StartupProfile.Start(options.DataDirectory);
 using var log = new StderrLog(Console.Error);
 GameStartup startup = options.Demo ? GameStartup.Demo : GameStartup.Game;
 return options.Headless ? HeadlessLoop.Run(options, startup, Console.Error) : DesktopHost.Run(options, startup, Console.Error);

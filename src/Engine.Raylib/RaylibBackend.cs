@@ -52,9 +52,12 @@ public sealed class RaylibBackend : IDisposable
             flags |= ConfigFlags.HiddenWindow;
         }
         RlRaylib.SetConfigFlags(flags);
+        // The glyphs are rasterised on worker threads while the window opens; only their upload needs the window.
+        Task<FontAtlas?[]> fonts = FontSet.Rasterize(settings.FontFolder);
         RlRaylib.InitWindow(settings.Width, settings.Height, settings.Title);
         if (!RlRaylib.IsWindowReady())
         {
+            FontSet.Release(fonts);
             throw new InvalidOperationException("raylib could not open a window (is the display reachable?).");
         }
         s_open = true;
@@ -63,7 +66,7 @@ public sealed class RaylibBackend : IDisposable
         RlRaylib.SetWindowMinSize(180, 320);
         m_targetFrameRate = settings.TargetFrameRate;
         RlRaylib.SetTargetFPS(Math.Max(0, m_targetFrameRate));
-        m_fonts = new FontSet(settings.FontFolder);
+        m_fonts = new FontSet(settings.FontFolder, fonts);
         m_scene = new SceneRenderer();
         m_ui = new UiRenderer(m_fonts, m_scene.Textures);
         UpdateLayout();

@@ -14,6 +14,12 @@ public sealed partial class AudioSoundList
     // Clips are immutable, so every generated list shares one set, synthesised once per process.
     private static readonly Lazy<Dictionary<string, AudioClip>> s_clips = new(SynthesiseClips);
 
+    /// <summary>
+    /// Starts making the generated sounds on a worker thread, so they are ready (or nearly) when the first list
+    /// is created instead of costing the start-up their time; <see cref="CreateGenerated"/> waits for them.
+    /// </summary>
+    public static void SynthesiseInBackground() => Task.Run(() => s_clips.Value);
+
     /// <summary>A list with every entry filled by a sound made in code.</summary>
     public static AudioSoundList CreateGenerated()
     {

@@ -32,11 +32,16 @@ internal sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
         SpaceConversion.TextureRows(texture.Pixels, new Span<byte>(image.Data, bytes), texture.Width, texture.Height);
+        // Mipmaps made here rather than by the driver: a software renderer compiles its mipmap pass on first use,
+        // which cost the first frame 80 ms.
+        if (texture.Smooth)
+        {
+            RlRaylib.ImageMipmaps(&image);
+        }
         Texture2D gpu = RlRaylib.LoadTextureFromImage(image);
         RlRaylib.UnloadImage(image);
         if (texture.Smooth)
         {
-            RlRaylib.GenTextureMipmaps(ref gpu);
             RlRaylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
         }
         else

@@ -8,7 +8,9 @@ namespace Engine.Raylib.Text;
 /// The fonts the screen-space layer draws with: DejaVu Sans regular, bold, oblique and bold oblique from
 /// the system's font folder, rasterised once at <see cref="BASE_SIZE"/> pixels with mipmaps and trilinear
 /// filtering so they stay smooth when drawn smaller. A missing style falls back to another style, and
-/// with no DejaVu at all raylib's built-in bitmap font is used (with a warning). Needs a window.
+/// with no DejaVu at all raylib's built-in bitmap font is used (with a warning). Rasterising needs no window
+/// and runs on worker threads (<see cref="Rasterize"/>, started before the window opens); the set itself
+/// needs the window.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -24,16 +26,15 @@ internal sealed unsafe class FontSet : IDisposable
     private readonly bool[] m_owned = new bool[4];
     private readonly GlyphAdvances[] m_advances = new GlyphAdvances[4];
 
-    /// <summary>Loads the fonts from <paramref name="folder"/>.</summary>
-    public FontSet(string folder = DEFAULT_FOLDER)
+    /// <summary>Makes the set from the four styles <see cref="Rasterize"/> produced from <paramref name="folder"/>.</summary>
+    public FontSet(string folder, Task<FontAtlas?[]> rasterized)
     {
-        int[] codepoints = Codepoints();
+        FontAtlas?[] atlases = rasterized.GetAwaiter().GetResult();
         for (int style = 0; style < 4; style++)
         {
-            string path = Path.Combine(folder, s_files[style]);
-            if (File.Exists(path))
+            if (atlases[style] is { } atlas)
             {
-                m_fonts[style] = LoadTtf(path, codepoints);
+                m_fonts[style] = Upload(atlas, Path.Combine(folder, s_files[style]));
                 m_owned[style] = m_fonts[style].Texture.Id != 0;
             }
         }
@@ -43,6 +44,28 @@ internal sealed unsafe class FontSet : IDisposable
             m_advances[style] = ReadAdvances(m_fonts[style], IsDefaultFont ? 0.1f : 0f);
         }
         Measurer = new FontTextMeasurer(m_advances[0], m_advances[1], m_advances[2], m_advances[3]);
+    }
+
+    /// <summary>Starts rasterising the four styles found in <paramref name="folder"/>, each on a worker thread (null where a file is missing or unreadable).</summary>
+    public static Task<FontAtlas?[]> Rasterize(string folder)
+    {
+        int[] codepoints = Codepoints();
+        var styles = new Task<FontAtlas?>[4];
+        for (int style = 0; style < 4; style++)
+        {
+            string path = Path.Combine(folder, s_files[style]);
+            styles[style] = Task.Run(() => File.Exists(path) ? FontAtlas.Rasterize(path, BASE_SIZE, codepoints) : null);
+        }
+        return Task.WhenAll(styles);
+    }
+
+    /// <summary>Frees rasterised styles that will not be made into a set (the window did not open).</summary>
+    public static void Release(Task<FontAtlas?[]> rasterized)
+    {
+        foreach (FontAtlas? atlas in rasterized.GetAwaiter().GetResult())
+        {
+            atlas?.Release();
+        }
     }
 
     /// <summary>True when no DejaVu font could be loaded and raylib's bitmap font stands in.</summary>
@@ -87,16 +110,14 @@ internal sealed unsafe class FontSet : IDisposable
         }
     }
 
-    private static Font LoadTtf(string path, int[] codepoints)
+    private static Font Upload(FontAtlas atlas, string path)
     {
-        byte[] data = File.ReadAllBytes(path);
-        Font font = RlRaylib.LoadFontFromMemory(".ttf", data, BASE_SIZE, codepoints, codepoints.Length);
+        Font font = atlas.Upload();
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             Log.Warning($"The font '{path}' could not be loaded.");
             return default;
         }
-        RlRaylib.GenTextureMipmaps(ref font.Texture);
         RlRaylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

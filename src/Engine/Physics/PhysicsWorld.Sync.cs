@@ -17,6 +17,10 @@ public sealed partial class PhysicsWorld
     {
         bool deltaChanged = fixedDelta != m_lastFixedDelta;
         m_lastFixedDelta = fixedDelta;
+        if (deltaChanged)
+        {
+            ApplyContinuousCollisionSpeed();
+        }
         for (int i = 0; i < m_freeColliders.Count; i++)
         {
             SyncCollider(m_freeColliders[i]);
@@ -120,6 +124,41 @@ public sealed partial class PhysicsWorld
         rb.ApplyPendingForces(body, fixedDelta);
         // A sleeping body is at rest: skip reading Jitter's data for it.
         rb.m_preStepVelocity = rb.m_awake ? body.Velocity : Vector3.Zero;
+        if (rb.ContinuousCollision)
+        {
+            UpdateSweep(rb, body, fixedDelta);
+        }
+    }
+
+    /// <summary>Switches Jitter's sweep on for the step when the body will move or turn far enough in it to need one.</summary>
+    private void UpdateSweep(RigidBody rb, JRigidBody body, float fixedDelta)
+    {
+        bool sweep = (rb.m_awake || rb.IsKinematic) && TravelInStep(rb, body, fixedDelta) > m_continuousCollisionDistance;
+        if (sweep != rb.m_sweeping)
+        {
+            body.EnableCcd = sweep;
+            rb.m_sweeping = sweep;
+        }
+    }
+
+    /// <summary>How far the body's surface can get in one step: its speed plus its turn rate times its reach.</summary>
+    private static float TravelInStep(RigidBody rb, JRigidBody body, float fixedDelta)
+    {
+        Vector3 centre = body.Position;
+        float reach = 0f;
+        foreach (Collider c in rb.m_colliders)
+        {
+            if (c.m_shape is { } shape)
+            {
+                JBoundingBox box = shape.WorldBoundingBox;
+                Vector3 min = box.Min;
+                Vector3 max = box.Max;
+                reach = MathF.Max(reach, Vector3.Distance((min + max) / 2f, centre) + Vector3.Distance(min, max) / 2f);
+            }
+        }
+        Vector3 velocity = body.Velocity;
+        Vector3 angular = body.AngularVelocity;
+        return (velocity.Length() + angular.Length() * reach) * fixedDelta;
     }
 
     /// <summary>Colliders on the body's own transform change size only with that transform.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Physics.Shapes;
 using Jitter2;
 using Jitter2.Collision;
+using JitterThreads = Jitter2.Parallelization.ThreadPool;
 
 namespace Engine.Physics;
 
@@ -36,6 +37,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// <summary>The layer mask that lets every layer through.</summary>
     public const int ALL_LAYERS = ~0;
 
+    /// <summary>The default of <see cref="ContinuousCollisionDistance"/>.</summary>
+    public const float DEFAULT_CONTINUOUS_COLLISION_DISTANCE = 0.2f;
+
     private static GameRuntime? s_cachedRuntime;
     private static PhysicsWorld? s_cachedWorld;
 
@@ -56,6 +60,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private bool m_disposed;
     private bool m_deterministic = true;
     private float m_lastFixedDelta = GameClock.DEFAULT_FIXED_DELTA;
+    private float m_continuousCollisionDistance = DEFAULT_CONTINUOUS_COLLISION_DISTANCE;
     private int m_step;
 
     /// <summary>Creates an empty world; add it with <see cref="GameRuntime.AddSystem"/> to set it up before first use.</summary>
@@ -67,6 +72,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
             SolveMode = SolveMode.Deterministic,
         };
         m_world.IslandActivated += OnIslandActivated;
+        ApplyContinuousCollisionSpeed();
         m_rayPre = AcceptQueryProxy;
         m_sweepPre = AcceptSweepProxy;
     }
@@ -116,9 +122,50 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     /// <summary>
     /// Whether Jitter spreads a step over its thread pool (false by default). It pays only above a few hundred
-    /// awake bodies, and the pool is shared by the whole process.
+    /// awake bodies, and the pool is shared by the whole process (see <see cref="WorkerThreads"/>).
     /// </summary>
     public bool MultiThreaded { get; set; }
+
+    /// <summary>
+    /// Threads a multithreaded step runs on, the stepping thread included. Jitter's pool is one for the whole
+    /// process, so this is too: it starts at Jitter's suggestion for the machine (most of its processors), and
+    /// setting it waits for the old workers to stop. A window also needs cores to draw with (a software
+    /// renderer most of all), so a game that steps multithreaded may want fewer.
+    /// </summary>
+    public static int WorkerThreads
+    {
+        get => JitterThreads.Instance.ThreadCount;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            if (value != JitterThreads.Instance.ThreadCount)
+            {
+                JitterThreads.Instance.ChangeThreadCount(value);
+            }
+        }
+    }
+
+    /// <summary>
+    /// How far, in world units, a body with <see cref="RigidBody.ContinuousCollision"/> must move (or its surface
+    /// turn) within one fixed step before that step is swept for it, and how far it and another body must close
+    /// on each other for the pair to be swept (0.2 by default; 0 sweeps all motion). Ordinary contacts catch
+    /// anything slower: a body moving less than this in a step cannot pass through a collider more than twice
+    /// as thick, while a sweep costs a tree search per body and step. At 0.2 and a 1/60 s step, bodies slower
+    /// than 12 units per second are not swept. Lower it when thinner colliders meet fast bodies.
+    /// </summary>
+    public float ContinuousCollisionDistance
+    {
+        get => m_continuousCollisionDistance;
+        set
+        {
+            if (!(value >= 0f))
+            {
+                throw new ArgumentOutOfRangeException(nameof(value), value, "The distance must be 0 or more.");
+            }
+            m_continuousCollisionDistance = value;
+            ApplyContinuousCollisionSpeed();
+        }
+    }
 
     /// <summary>Number of fixed steps run so far.</summary>
     public int StepCount => m_step;
@@ -145,6 +192,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         m_step++;
         DeliverEvents();
     }
+
+    /// <summary>Jitter takes the threshold as a speed; the step turns the distance into one.</summary>
+    private void ApplyContinuousCollisionSpeed() => m_world.CcdVelocityThreshold = m_continuousCollisionDistance / m_lastFixedDelta;
 
     /// <summary>Frees Jitter's memory; the world does nothing afterwards.</summary>
     public void Dispose()

@@ -37,6 +37,7 @@ public sealed partial class RigidBody : Component
     [NonSerialized] internal int m_awakeStep = -1;
     [NonSerialized] internal bool m_dampingDirty = true;
     [NonSerialized] internal Vector3 m_preStepVelocity;
+    [NonSerialized] internal bool m_sweeping;
     internal readonly List<Collider> m_colliders = new();
 
     /// <summary>Mass in kilograms, 1 by default; the colliders' shapes set how it is spread (inertia).</summary>
@@ -131,16 +132,22 @@ public sealed partial class RigidBody : Component
         }
     }
 
-    /// <summary>Whether fast motion is swept so a small, fast body cannot pass through thin colliders (costs more).</summary>
+    /// <summary>
+    /// Whether fast motion is swept so a small, fast body cannot pass through thin colliders. The sweep runs only
+    /// in the steps in which the body moves, or its surface turns, further than
+    /// <see cref="PhysicsWorld.ContinuousCollisionDistance"/>: slower motion cannot pass through anything the
+    /// ordinary contacts would miss, and sweeping costs a tree search per body and step.
+    /// </summary>
     public bool ContinuousCollision
     {
         get => m_continuousCollision;
         set
         {
             m_continuousCollision = value;
-            if (Body is { } body)
+            if (!value && Body is { } body)
             {
-                body.EnableCcd = value;
+                body.EnableCcd = false;
+                m_sweeping = false;
             }
         }
     }
@@ -294,7 +301,9 @@ public sealed partial class RigidBody : Component
     {
         body.AffectedByGravity = m_useGravity;
         body.AllowedMotion = AllowedMotion(m_constraints);
-        body.EnableCcd = m_continuousCollision;
+        // The world switches the sweep on in the steps that need it.
+        body.EnableCcd = false;
+        m_sweeping = false;
         body.Friction = m_friction;
         body.Restitution = m_restitution;
         body.SetMassInertia(m_mass);

@@ -77,6 +77,78 @@ public class WorldTests
         Assert.Equal(continuous, pellet.Transform.Position.X < 5f);
     }
 
+    // 150 units per second is 2.5 units per 1/60 s step, and the wall is 1 thick: swept while the distance leaves
+    // the wall more than twice as thick; unswept at 5, the pellet jumps from in front of the wall to behind it.
+    [Theory]
+    [InlineData(PhysicsWorld.DEFAULT_CONTINUOUS_COLLISION_DISTANCE, true)]
+    [InlineData(0.4f, true)]
+    [InlineData(5f, false)]
+    public void Continuous_collision_sweeps_only_motion_farther_than_the_distance_in_a_step(float distance, bool stopped)
+    {
+        using var scene = new PhysicsScene();
+        scene.World.ContinuousCollisionDistance = distance;
+        PhysicsScene.Box("Wall", new Vector3(6f, 0f, 0f), new Vector3(1f, 4f, 4f));
+        RigidBody pellet = PhysicsScene.Ball("Pellet", Vector3.Zero, radius: 0.05f, gravity: false);
+        pellet.ContinuousCollision = true;
+        pellet.Velocity = new Vector3(150f, 0f, 0f);
+        scene.Step(10);
+        Assert.Equal(stopped, pellet.Transform.Position.X < 6f);
+    }
+
+    [Theory]
+    [InlineData(-0.1f)]
+    [InlineData(float.NaN)]
+    public void Continuous_collision_distance_refuses_a_negative_or_missing_value(float distance)
+    {
+        using var scene = new PhysicsScene();
+        Assert.Throws<ArgumentOutOfRangeException>(() => scene.World.ContinuousCollisionDistance = distance);
+        Assert.Equal(PhysicsWorld.DEFAULT_CONTINUOUS_COLLISION_DISTANCE, scene.World.ContinuousCollisionDistance);
+    }
+
+    [Fact]
+    public void A_pile_stepped_on_two_worker_threads_lands_exactly_as_stepped_on_one()
+    {
+        int threads = PhysicsWorld.WorkerThreads;
+        try
+        {
+            PhysicsWorld.WorkerThreads = 2;
+            Assert.Equal(2, PhysicsWorld.WorkerThreads);
+            Assert.Equal(DropPile(multiThreaded: false), DropPile(multiThreaded: true));
+        }
+        finally
+        {
+            PhysicsWorld.WorkerThreads = threads;
+        }
+    }
+
+    [Fact]
+    public void Worker_threads_cannot_drop_below_the_stepping_thread()
+    {
+        int threads = PhysicsWorld.WorkerThreads;
+        Assert.Throws<ArgumentOutOfRangeException>(() => PhysicsWorld.WorkerThreads = 0);
+        Assert.Equal(threads, PhysicsWorld.WorkerThreads);
+    }
+
+    /// <summary>Forty balls dropped in a heap onto the ground, each nudged sideways; where they are after two seconds.</summary>
+    private static Vector3[] DropPile(bool multiThreaded)
+    {
+        using var scene = new PhysicsScene();
+        scene.World.MultiThreaded = multiThreaded;
+        PhysicsScene.Ground();
+        var balls = new RigidBody[40];
+        for (int i = 0; i < balls.Length; i++)
+        {
+            balls[i] = PhysicsScene.Ball($"Ball{i}", new Vector3(i % 4 * 0.9f, 0.5f + i / 4 * 0.95f, i % 3 * 0.3f), radius: 0.45f);
+        }
+        scene.Step();
+        for (int i = 0; i < balls.Length; i++)
+        {
+            balls[i].Velocity = new Vector3(MathF.Cos(i), 0f, MathF.Sin(i));
+        }
+        scene.Step(120);
+        return balls.Select(b => b.Transform.Position).ToArray();
+    }
+
     [Fact]
     public void Gravity_and_drag_shape_the_motion()
     {

@@ -63,6 +63,24 @@ public sealed class CommandLineTests
         Assert.True(File.Exists(temp.File("prefs.json")));
     }
 
+    [Fact]
+    public void A_run_records_its_start_up_profile_in_the_data_folder_and_a_later_run_takes_it_up()
+    {
+        using var temp = new TempFolder();
+        string[] arguments = { "--headless", "--frames", "3", "--data-dir", temp.File("fresh") };
+
+        DesktopProcess.Result first = DesktopProcess.Run(arguments, s_noDisplay);
+        string profile = temp.File("fresh/startup.jitprofile");
+        Assert.Equal(0, first.ExitCode);
+        Assert.True(new FileInfo(profile).Length > 0, "The first run should leave a start-up profile.");
+
+        // A damaged profile costs only its gain.
+        File.WriteAllText(profile, "not a profile");
+        DesktopProcess.Result second = DesktopProcess.Run(arguments, s_noDisplay);
+        Assert.Equal(0, second.ExitCode);
+        Assert.Contains("Ran 3 frames headless", second.Error);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -1,3 +1,6 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
 namespace Engine.Tests.Window;
 
 /// <summary>Runs the real window on the display (a virtual one under xvfb-run), saves a frame and looks at it.</summary>
@@ -23,6 +26,19 @@ public sealed class WindowScreenshotTests
         // The sphere's shading is a gradient.
         Assert.True(ShadesOfHue(image, 205f, 12f) >= 4, "The sphere should show a gradient of blue.");
         AssertTextInTitlePanel(image);
+    }
+
+    [DisplayFact]
+    public void The_first_frame_of_the_game_is_reported_with_the_time_since_launch()
+    {
+        using var temp = new TempFolder();
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--frames", "1", "--data-dir", temp.Path });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Match shown = Regex.Match(result.Error, @"First frame shown (\d+) ms after launch\.");
+        Assert.True(shown.Success, result.Error);
+        Assert.InRange(int.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture), 1, 120_000);
     }
 
     /// <summary>Counts brightness levels (of 16) that at least 40 saturated pixels of the hue fall into.</summary>

@@ -35,6 +35,13 @@ public sealed class Pushable : Component
     /// <summary>See <see cref="PERCH_HEIGHT"/>.</summary>
     public const float PERCH_SECONDS = 2f;
 
+    /// <summary>
+    /// The fastest, in units per second, a pushable rises. Pushers keep what they carry moving even when it is
+    /// jammed in a heap, and the solver then throws pushables out of the heap upwards, several units a second,
+    /// over walls; nothing in play needs one to rise faster than this.
+    /// </summary>
+    public const float MAX_RISE_SPEED = 2f;
+
     private const string POWER = "POWER";
     private const string MONEY_CONTEXT = "none";
     private const string MONEY_REWARD_TYPE = "collect";
@@ -52,6 +59,7 @@ public sealed class Pushable : Component
     [NonSerialized] private Vector3 m_startPosition;
     [NonSerialized] private Quaternion m_startRotation;
     [NonSerialized] private float m_perchedSeconds;
+    [NonSerialized] private RigidBody? m_body;
 
     /// <summary>Money paid when collected.</summary>
     public int Value => m_value;
@@ -108,6 +116,7 @@ public sealed class Pushable : Component
     {
         m_startPosition = Transform.Position;
         m_startRotation = Transform.Rotation;
+        m_body = GetComponent<RigidBody>();
     }
 
     /// <inheritdoc />
@@ -138,6 +147,7 @@ public sealed class Pushable : Component
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
+        KeepFromFlying();
         if (m_collected)
         {
             return;
@@ -149,13 +159,25 @@ public sealed class Pushable : Component
             return;
         }
         m_perchedSeconds = 0f;
-        RigidBody? body = GetComponent<RigidBody>();
-        if (body != null)
+        if (m_body != null)
         {
-            body!.Velocity = Vector3.Zero;
-            body.AngularVelocity = Vector3.Zero;
+            m_body!.Velocity = Vector3.Zero;
+            m_body.AngularVelocity = Vector3.Zero;
         }
         Transform.SetPositionAndRotation(m_startPosition, m_startRotation);
+    }
+
+    private void KeepFromFlying()
+    {
+        if (m_body == null || m_body!.IsKinematic)
+        {
+            return;
+        }
+        Vector3 velocity = m_body.Velocity;
+        if (velocity.Y > MAX_RISE_SPEED)
+        {
+            m_body.Velocity = velocity with { Y = MAX_RISE_SPEED };
+        }
     }
 
     private static float PowerValue() => UpgradeManager.Instance!.GetValue(POWER, -1);

@@ -56,4 +56,27 @@ public sealed class ArenaContainmentTests
             Assert.True(MathF.Abs(at.X) < limit && MathF.Abs(at.Z) < limit && at.Y > -0.3f && at.Y < PushArena.WALL_HEIGHT, $"{p.Name} at {at}");
         });
     }
+
+    // Up at 10 is thrown out of a heap and capped; rising slowly, sliding or falling is left alone.
+    [Theory]
+    [InlineData(0f, 10f, 0f, Pushable.MAX_RISE_SPEED)]
+    [InlineData(6f, 1f, 0f, 1f)]
+    [InlineData(0f, -5f, 3f, -5f)]
+    public void A_pushable_never_rises_faster_than_its_cap(float x, float y, float z, float expectedRise)
+    {
+        using var arena = new PushArena();
+        Pushable coin = PushArena.Place(GameplayContent.COIN, new Vector3(0f, 3f, 4f), minPower: 0);
+        arena.StartGame();
+        Engine.Physics.RigidBody body = coin.GetComponent<Engine.Physics.RigidBody>()!;
+        coin.GetComponent<Engine.Physics.Collider>()!.IsTrigger = false;
+        body.IsKinematic = false;
+        body.Velocity = new Vector3(x, y, z);
+        arena.Host.Step();
+
+        // One step of gravity and drag acts after the cap.
+        Vector3 velocity = body.Velocity;
+        Assert.InRange(velocity.Y, expectedRise - 0.25f, expectedRise + 0.1f);
+        Assert.InRange(velocity.X, x * 0.98f - 0.01f, x + 0.01f);
+        Assert.InRange(velocity.Z, z * 0.98f - 0.01f, z + 0.01f);
+    }
 }
