@@ -25,6 +25,9 @@ public sealed class PlayerController : Component, IJoyControllable
     // Carried less than this share of its step, the character counts as held up.
     private const float HELD_UP_SHARE = 0.3f;
 
+    // A refused turn smaller than this (about half a degree, as the w of the turn) leaves it facing the input.
+    private const float FACING_INPUT_W = 0.99999f;
+
     internal VirtualJoystick? m_virtualJoystick;
     internal CharacterMover? m_characterController;
     internal AnimatorHelper? m_animatorHelper;
@@ -38,6 +41,7 @@ public sealed class PlayerController : Component, IJoyControllable
     [NonSerialized] private Vector3 m_toolBaseScale;
     [NonSerialized] private bool m_toolBaseKnown;
     [NonSerialized] private bool m_heldUp;
+    [NonSerialized] private bool m_backingOut;
 
     /// <summary>Whether control is taken.</summary>
     public bool IsAvailable => m_isAvailable;
@@ -80,6 +84,7 @@ public sealed class PlayerController : Component, IJoyControllable
             return;
         }
         m_isMoving = false;
+        m_backingOut = false;
         Play(ANIM_IDLE);
         m_tool?.ControlStop();
     }
@@ -89,6 +94,7 @@ public sealed class PlayerController : Component, IJoyControllable
     {
         m_isAvailable = isActivate;
         m_isMoving = false;
+        m_backingOut = false;
         m_inputDireciton = Vector3.Zero;
     }
 
@@ -124,13 +130,18 @@ public sealed class PlayerController : Component, IJoyControllable
         // Pushables jammed between the character and a wall stop its step as surely: it may turn as a wedged
         // one may, or it would stand in a corner for ever, every turn refused and every step stopped.
         bool wedged = through || m_heldUp || ToolHitsWall(Vector3.Zero, Quaternion.Identity, Tool.WALL_CLEARANCE);
-        if (m_inputDireciton != Vector3.Zero)
-        {
-            TurnTowardsInput(delta, wedged, through);
-        }
+        bool turnRefused = m_inputDireciton != Vector3.Zero && !TurnTowardsInput(delta, wedged, through);
         Vector3 step = Transform.Forward * m_movementSpeed * delta;
-        // One unit down every frame keeps the character on the ground; it is not a speed, so it is not scaled.
         Vector3 taken = wedged ? WedgedStep(step, through) : StepClearOfWalls(step);
+        // In a corner the paddle can be held so that every turn would swing it through one wall or the other
+        // and every step ahead is refused too: the character backs away from the corner until it can turn
+        // (not just one step, or the step ahead is free again and takes it straight back in).
+        m_backingOut = turnRefused && (m_backingOut || taken == Vector3.Zero || m_heldUp);
+        if (m_backingOut)
+        {
+            taken = BackOutStep(step, wedged);
+        }
+        // One unit down every frame keeps the character on the ground; it is not a speed, so it is not scaled.
         m_characterController?.Move(new Vector3(0f, -1f, 0f) + taken);
         m_heldUp = IsHeldUp(taken, delta);
     }
@@ -146,7 +157,8 @@ public sealed class PlayerController : Component, IJoyControllable
         return new Vector2(moved.X, moved.Z).Length() < new Vector2(taken.X, taken.Z).Length() * HELD_UP_SHARE;
     }
 
-    private void TurnTowardsInput(float delta, bool wedged, bool through)
+    // Whether it turned (or faced the input already); false when the walls refused the turn.
+    private bool TurnTowardsInput(float delta, bool wedged, bool through)
     {
         Quaternion look = Rotations.LookRotation(Vector3.Normalize(m_inputDireciton));
         Quaternion next = Quaternion.Slerp(Transform.Rotation, look, Math.Clamp(m_rotationSpeed * delta, 0f, 1f));
@@ -156,7 +168,18 @@ public sealed class PlayerController : Component, IJoyControllable
             || TurnsAwayFromWall(next, Transform.Forward * m_movementSpeed * delta))))
         {
             Transform.Rotation = next;
+            return true;
         }
+        return MathF.Abs(turn.W) > FACING_INPUT_W;
+    }
+
+    // Backing away draws the tool back towards the character, out of the walls it is pressed into; it is
+    // still not carried through one, nor, when it is clear of them, into one.
+    private Vector3 BackOutStep(Vector3 step, bool wedged)
+    {
+        Vector3 back = -step;
+        bool blocked = ToolReachesThroughWall(back, Quaternion.Identity) || (!wedged && ToolHitsWall(back, Quaternion.Identity, Tool.WALL_CLEARANCE));
+        return blocked ? Vector3.Zero : back;
     }
 
     // Wedged, it walks on unchecked to get out, but not so that the tool passes through the wall.

@@ -93,4 +93,57 @@ public sealed class FinalAreaTests : IDisposable
         Assert.True(at.Z < seam - 2f, $"stopped at {at} (seam at z = {seam})");
         Assert.InRange(at.Y, 0f, 0.05f);
     }
+
+    // A pushable that comes to rest against a corner wall beside the side wall can only be pushed from the
+    // corner between the two walls: a character that turns its paddle into that corner must still be able
+    // to leave it, whichever way it is steered out.
+    [Theory]
+    // the side, and the way it is steered out: in towards the middle (or out), and on up the side (or back)
+    [InlineData(-1f, 1f, 0f)]
+    [InlineData(-1f, 1f, 1f)]
+    [InlineData(-1f, 1f, -1f)]
+    [InlineData(-1f, 0f, -1f)]
+    [InlineData(1f, 1f, 0f)]
+    [InlineData(1f, 1f, 1f)]
+    public void A_character_turned_into_a_far_corner_can_always_get_out(float side, float inwards, float up)
+    {
+        Assert.True(m_sdk.Host.StepUntil(() => SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true) != null, 600));
+        float seam = SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true)!.Transform.Position.Z - LevelScenes.COLLECTOR_Z;
+        PlayerController player = SceneObject.FindFirstObjectByType<PlayerController>()!;
+        GameplayEvents.SendGameStartedEvent();
+        m_sdk.Host.Step();
+        // Walking up beside the side wall into the corner wall, then steered at the side wall and back up it
+        // (as one lines up behind a pushable there): the paddle, pressed into the corner wall, is swung round
+        // into the corner between the two walls, where either turn would take it through one of them.
+        player.Transform.Position = new Vector3(side * 4.07f, 0f, seam + LevelScenes.COLLECTOR_Z - 1.4f);
+        player.Transform.Rotation = Rotations.LookRotation(new Vector3(side * 0.25f, 0f, 0.97f));
+        m_sdk.Host.Step(5);
+        player.ControlStart();
+        player.ControlChanged(new Vector2(side, 0f));
+        StepWithPaddleInside(player, 10);
+        var upTheSide = Vector2.Normalize(new Vector2(-side * 0.3f, 0.95f));
+        player.ControlChanged(upTheSide);
+        StepWithPaddleInside(player, 60);
+
+        // It made the turn (backing out of the corner as far as it had to) rather than standing wedged there.
+        Assert.True(Vector3.Dot(player.Transform.Forward, new Vector3(upTheSide.X, 0f, upTheSide.Y)) > 0.95f, $"faces {player.Transform.Forward}");
+        Vector3 inCorner = player.Transform.Position;
+        player.ControlChanged(Vector2.Normalize(new Vector2(-side * inwards, up)));
+        StepWithPaddleInside(player, 120);
+
+        Vector3 at = player.Transform.Position;
+        Assert.True(Vector3.Distance(at, inCorner) > 3f, $"still at {at}, in the corner at {inCorner}");
+    }
+
+    // Whatever it is pressed into, the paddle never comes out past the side wall.
+    private void StepWithPaddleInside(PlayerController player, int frames)
+    {
+        Tool tool = player.m_tool!;
+        for (int i = 0; i < frames; i++)
+        {
+            m_sdk.Host.Step();
+            Vector3 paddle = tool.Transform.TransformPoint(tool.m_paddleCenter);
+            Assert.True(MathF.Abs(paddle.X) < StageGeometry.HALF_WIDTH + StageGeometry.SIDE_WALL_THICKNESS, $"the paddle's centre is at {paddle}, past the side wall");
+        }
+    }
 }
