@@ -103,6 +103,7 @@ public static class LevelScenes
     private static void BuildStart()
     {
         SceneRoot root = NewRoot("Start Root", START_LENGTH);
+        root.SceneObject.AddComponent<StartAreaEntry>();
         StageGeometry.AddFloorWithSides(root.Transform, START_BACK, START_LENGTH);
         StageGeometry.AddWall(root.Transform, "Back Wall", new Vector3(0f, 0f, START_BACK), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
         AddBackCorners(root.Transform, START_BACK + 0.25f);
