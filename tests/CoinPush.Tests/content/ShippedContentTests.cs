@@ -72,7 +72,7 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     [Theory]
-    [InlineData(TuningAssets.SIZE_UPGRADE_PATH, new long[] { 30, 42, 58 }, new[] { 0f, 0.15f, 0.3f }, 8)]
+    [InlineData(TuningAssets.SIZE_UPGRADE_PATH, new long[] { 30, 42, 58 }, new[] { 0f, 0.1f, 0.2f }, 4)]
     [InlineData(TuningAssets.SPEED_UPGRADE_PATH, new long[] { 25, 33, 45 }, new[] { 0f, 0.5f, 1f }, 10)]
     [InlineData(TuningAssets.POWER_UPGRADE_PATH, new long[] { 60, 150, 300, 1500 }, new[] { 0f, 1f, 2f, 3f }, 4)]
     public void The_upgrade_assets_follow_their_curves_and_caps(string path, long[] costs, float[] values, int cap)
@@ -92,12 +92,16 @@ public sealed class ShippedContentTests : IDisposable
     }
 
     // What lies behind a row of walls is pushed out from behind, so the character must get past every row:
-    // one of its gaps leaves the paddle room on both sides.
+    // one of its gaps leaves the paddle room on both sides, however far SIZE has grown it (SIZE is never
+    // sold back, so a paddle grown past a gap would leave the stage uncompletable for good).
     [Theory]
     [MemberData(nameof(Stages))]
-    public void Every_row_of_walls_has_a_gap_the_paddle_passes(string stage)
+    public void Every_row_of_walls_has_a_gap_the_paddle_passes_at_the_size_cap(string stage)
     {
-        const float paddleWidth = ToolTemplate.PADDLE_WIDTH * Tool.TEMPLATE_SCALE;
+        UpgradeData size = TuningAssets.LoadUpgrade(TuningAssets.SIZE_UPGRADE_PATH);
+        UpgradeLevelCap cap = size.GetUpgradeLevelCapObject();
+        Assert.True(cap.isCapped, "SIZE must be capped for the paddle to fit the gaps");
+        float paddleWidth = ToolTemplate.PADDLE_WIDTH * Tool.TEMPLATE_SCALE * (1f + size.GetValue(cap.maxLevel, true));
         StageLayout layout = LevelScenes.LoadLayout(stage)!;
         foreach (WallPiece row in layout.walls)
         {
