@@ -105,16 +105,7 @@ public sealed class ShippedContentTests : IDisposable
         StageLayout layout = LevelScenes.LoadLayout(stage)!;
         foreach (WallPiece row in layout.walls)
         {
-            var spans = layout.walls.Where(w => MathF.Abs(w.z - row.z) < (w.depth + row.depth) / 2f)
-                .Select(w => (Left: w.x - w.width / 2f, Right: w.x + w.width / 2f)).OrderBy(w => w.Left).ToList();
-            float widest = 0f;
-            float edge = -StageGeometry.HALF_WIDTH;
-            foreach ((float left, float right) in spans)
-            {
-                widest = MathF.Max(widest, left - edge);
-                edge = MathF.Max(edge, right);
-            }
-            widest = MathF.Max(widest, StageGeometry.HALF_WIDTH - edge);
+            float widest = layout.WidestGap(row);
             Assert.True(widest >= paddleWidth + 0.5f, $"{stage}: the walls at z {row.z} leave at most {widest} for a paddle {paddleWidth} wide");
         }
     }

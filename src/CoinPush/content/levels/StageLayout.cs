@@ -6,7 +6,7 @@ using Engine.Assets;
 /// Positions are in the stage's own frame: x across (the floor spans -<see cref="StageGeometry.HALF_WIDTH"/>
 /// to +<see cref="StageGeometry.HALF_WIDTH"/>), z along the path from 0 to <see cref="length"/>.
 /// </summary>
-public sealed class StageLayout : DataAsset
+public sealed partial class StageLayout : DataAsset
 {
     /// <summary>Length of the stage scene along +z; the next scene starts there.</summary>
     public float length = 24f;

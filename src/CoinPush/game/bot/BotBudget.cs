@@ -15,7 +15,6 @@ internal sealed class BotBudget
     private const string POWER = "POWER";
 
     private readonly List<(int Stage, int MinPower, int Money)> m_groups = new();
-    private readonly List<(float Left, float Right)> m_rowSpans = new();
     private int m_stages;
 
     /// <summary>The highest POWER a coming stage asks for.</summary>
@@ -92,7 +91,7 @@ internal sealed class BotBudget
         {
             Add(m_stages, group.minPower, group.count * group.value);
         }
-        NarrowestPassage = MathF.Min(NarrowestPassage, WidestGapOfNarrowestRow(layout));
+        NarrowestPassage = MathF.Min(NarrowestPassage, layout.NarrowestPassage());
         m_stages++;
     }
 
@@ -124,37 +123,5 @@ internal sealed class BotBudget
             }
         }
         return sum;
-    }
-
-    // Walls standing at one depth form a row; the character gets past a row through its widest gap.
-    private float WidestGapOfNarrowestRow(StageLayout layout)
-    {
-        float narrowest = float.PositiveInfinity;
-        foreach (WallPiece row in layout.walls)
-        {
-            narrowest = MathF.Min(narrowest, WidestGap(layout, row));
-        }
-        return narrowest;
-    }
-
-    private float WidestGap(StageLayout layout, WallPiece row)
-    {
-        m_rowSpans.Clear();
-        foreach (WallPiece wall in layout.walls)
-        {
-            if (MathF.Abs(wall.z - row.z) < (wall.depth + row.depth) * 0.5f)
-            {
-                m_rowSpans.Add((wall.x - wall.width * 0.5f, wall.x + wall.width * 0.5f));
-            }
-        }
-        m_rowSpans.Sort();
-        float widest = 0f;
-        float edge = -StageGeometry.HALF_WIDTH;
-        foreach ((float left, float right) in m_rowSpans)
-        {
-            widest = MathF.Max(widest, left - edge);
-            edge = MathF.Max(edge, right);
-        }
-        return MathF.Max(widest, StageGeometry.HALF_WIDTH - edge);
     }
 }
