@@ -1,4 +1,5 @@
 using HVGameplay;
+using static HVGameplay.UpgradeIds;
 
 /// <summary>
 /// The bot's purse planning. A stage is complete only when every pushable in it is collected, the heavy
@@ -12,7 +13,6 @@ internal sealed class BotBudget
     /// <summary>Stages looked ahead, the current one included.</summary>
     public const int HORIZON_STAGES = 12;
 
-    private const string POWER = "POWER";
 
     private readonly List<(int Stage, int MinPower, int Money)> m_groups = new();
     private int m_stages;
