@@ -78,7 +78,7 @@ internal sealed class BotBudget
                 stage = 0;
             }
             List<string> scenes = order.GetScenes(level, stage);
-            if (scenes.Count > 1 && LevelScenes.LoadLayout(scenes[1]) is { } layout)
+            if (scenes.Count > 1 && StageLayout.Load(scenes[1]) is { } layout)
             {
                 AddLayout(layout);
             }
