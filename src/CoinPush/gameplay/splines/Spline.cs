@@ -113,13 +113,14 @@ public sealed partial class Spline : Component
     }
 
     /// <summary>
-    /// The curve's derivative at <paramref name="t"/> (never remapped) less the spline's local position; callers
-    /// add a position back before they use it as a look-at point.
+    /// The path's derivative at <paramref name="t"/> (never remapped), as a direction in the same space as
+    /// <see cref="GetPoint(float)"/>: turned and scaled by the spline's transform, but not moved by its position.
     /// </summary>
     public Vector3 GetVelocity(float t)
     {
         int first = Locate(t, out float u);
-        return GetFirstDerivative(m_points[first], m_points[first + 1], m_points[first + 2], m_points[first + 3], u) - Transform.LocalPosition;
+        Vector3 derivative = GetFirstDerivative(m_points[first], m_points[first + 1], m_points[first + 2], m_points[first + 3], u);
+        return m_isInWorldSpace ? derivative : Transform.TransformVector(derivative);
     }
 
     /// <summary>

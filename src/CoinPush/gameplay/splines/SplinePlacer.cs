@@ -45,10 +45,9 @@ public sealed class SplinePlacer : Component
         }
     }
 
-    // The path's direction at t, the derivative with the spline's own offset added back, as in the path's frame.
     private void Face(Transform copy, float t)
     {
-        Vector3 along = Transform.LocalPosition + m_spline!.GetVelocity(t);
+        Vector3 along = m_spline!.GetVelocity(t);
         if (along.LengthSquared() > 1e-12f)
         {
             copy.Rotation = Rotations.LookRotation(along, DirectionVectors.Axis(Transform, m_rotationDirection));
