@@ -130,6 +130,7 @@ public static class LevelScenes
         {
             StageGeometry.AddWall(root.Transform, "Wall", new Vector3(wall.x, 0f, wall.z), new Vector3(wall.width, StageGeometry.WALL_HEIGHT, wall.depth));
         }
+        StageMovers.Build(root.Transform, layout);
         List<SceneObject> pushables = StagePushables.Build(root.Transform, layout);
         // The stage's own pushable manager lives under its root, so it leaves with the stage.
         var managers = new SceneObject("Stage Managers");

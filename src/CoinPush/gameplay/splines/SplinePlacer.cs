@@ -19,7 +19,22 @@ public sealed class SplinePlacer : Component
     private readonly List<SceneObject> m_placed = new();
 
     /// <inheritdoc />
-    protected override void Start()
+    protected override void Start() => Place();
+
+    /// <summary>
+    /// Places the copies unless they are placed already (a level built in code places them while it is built, so
+    /// they are there from its first frame; start then finds them placed).
+    /// </summary>
+    public IReadOnlyList<SceneObject> Place()
+    {
+        if (m_placed.Count == 0)
+        {
+            PlaceAlong();
+        }
+        return m_placed;
+    }
+
+    private void PlaceAlong()
     {
         if (m_spline == null)
         {
