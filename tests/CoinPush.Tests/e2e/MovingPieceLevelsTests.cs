@@ -37,6 +37,8 @@ public sealed class MovingPieceLevelsTests : IDisposable
                 Assert.True(m_sdk.Host.StepUntil(() => Current is GameScreen && PushableManager.Instance != null, 2000), $"level {level + 1} stage {stage + 1} starts");
                 Assert.Equal((level, stage), (Halvo.GetCurrentLevel(), Halvo.GetCurrentStage()));
                 Assert.True(SceneObject.FindObjectsByType<HVGameplay.PatternMovement>().Length > 0, $"level {level + 1} stage {stage + 1} has moving pieces");
+                // The trails' coins, laid by a spline placer, are counted with the rest.
+                Assert.Equal(StageLayout.Load(LevelOrderManager.Instance.GetScenes(level, stage)[1])!.PushableCount(), PushableManager.TotalPushables);
 
                 bool cleared = m_sdk.Host.StepUntil(() => Current is StageCompleteScreen or LevelCompleteScreen, MAX_STAGE_FRAMES);
 
