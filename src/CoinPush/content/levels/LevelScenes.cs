@@ -119,6 +119,7 @@ public static class LevelScenes
         StageGeometry.AddWall(root.Transform, "Back Wall", new Vector3(0f, 0f, START_BACK), new Vector3(StageLayout.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
         AddBackCorners(root.Transform, START_BACK + 0.25f);
         UpgradeAreaBuilder.Build(root.Transform, UpgradeAreaCentre, UpgradeAreaSize);
+        StartAreaFlock.Build(root.Transform);
     }
 
     private static void BuildStage(string name, StageLayout layout)
