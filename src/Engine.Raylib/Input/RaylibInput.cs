@@ -8,7 +8,7 @@ namespace Engine.Raylib.Input;
 /// <summary>
 /// Reads what raylib gathered since the last poll and queues it as engine input events for the next
 /// frame: the left mouse button as pointer 0 (press, move, release, in game-view pixels from the
-/// bottom-left), keys, typed characters and the wheel. Keys pressed and released between two polls still
+/// bottom-left), keys, typed characters, the wheel and the first gamepad. Keys pressed and released between two polls still
 /// arrive as a press and a release (raylib keeps a queue of presses); a mouse click that short is lost,
 /// because raylib keeps only the button's state (raylib issue 4749).
 /// </summary>
@@ -22,6 +22,7 @@ internal sealed class RaylibInput
         PollPointer(input, layout);
         PollKeys(input);
         PollCharacters(input);
+        input.SetGamepad(GamepadPoll.Read());
         float wheel = RlRaylib.GetMouseWheelMove();
         if (wheel != 0f)
         {

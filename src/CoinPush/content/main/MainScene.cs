@@ -75,7 +75,13 @@ public static class MainScene
         game.AddComponent<LevelOrderManager>().m_order = LevelOrderManager.OrderType.LEVELS_WITH_STAGES;
         game.AddComponent<LevelManager>();
         game.AddComponent<ScreenManager>();
-        canvas = UiFactory.CreateCanvas("Canvas", 0, UiKit.ReferenceResolution, ScreenMatchMode.MatchWidthOrHeight, 0.5f);
+        game.AddComponent<StageResult>();
+        game.AddComponent<PauseMenu>();
+        game.AddComponent<AudioAutoButton>();
+        game.AddComponent<MenuKeys>();
+        game.AddComponent<FocusMark>();
+        // Expand: at any window shape the canvas holds the whole reference layout, so wide windows add room at the sides.
+        canvas = UiFactory.CreateCanvas("Canvas", 0, UiKit.ReferenceResolution, ScreenMatchMode.Expand);
         canvas.Transform.SetParent(game.Transform, false);
         GameManager manager = game.AddComponent<GameManager>();
         manager.m_canvas = canvas;
@@ -102,6 +108,7 @@ public static class MainScene
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, 6f));
         FollowCamera follow = cameraObject.AddComponent<FollowCamera>();
         follow.FollowOffset = new Vector3(0f, 11f, -9f);
+        GroundUnderCamera.Create(cameraObject.Transform, ContentPalette.Ground);
 
         var lightObject = new SceneObject("Sun");
         DirectionalLight light = lightObject.AddComponent<DirectionalLight>();
