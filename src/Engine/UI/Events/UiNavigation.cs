@@ -1,6 +1,9 @@
 using System.Numerics;
 
-namespace Engine.UI;
+using Engine.UI.Layout;
+using Engine.UI.Widgets;
+
+namespace Engine.UI.Events;
 
 /// <summary>
 /// Moving the selection with keys or a pad, and pressing the selected control. The controls considered are
