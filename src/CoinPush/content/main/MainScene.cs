@@ -59,6 +59,7 @@ public static class MainScene
         SceneObject player = GameplayContent.Spawn(GameplayContent.PLAYER, gameplay.Transform, PlayerStart);
         GameplayContent.CreateTouchControls(canvas, player.GetComponent<VirtualJoystick>()!);
         GameplayContent.CreateCameraManager(follow, player.Transform, gameplay.Transform);
+        follow.GetComponent<CollectorFraming>()!.m_character = player.Transform;
         GameplayContent.CreateCashUIPool(canvas.Transform);
         return gameplay;
     }
@@ -110,6 +111,7 @@ public static class MainScene
         FollowCamera follow = cameraObject.AddComponent<FollowCamera>();
         follow.FollowOffset = new Vector3(0f, 11f, -9f);
         GroundUnderCamera.Create(cameraObject.Transform, ContentPalette.Ground);
+        cameraObject.AddComponent<CollectorFraming>().m_camera = camera;
 
         var lightObject = new SceneObject("Sun");
         DirectionalLight light = lightObject.AddComponent<DirectionalLight>();

@@ -20,7 +20,8 @@ public static class MenuChrome
         {
             Button pause = MenuLayouts.RoundButton(root, "Pause Button", PAUSE, new Vector2(0f, 1f), s_cornerInset);
             pause.OnClick.AddListener(OpenPause);
-            MenuLayouts.StagePill(root, new Vector2(0.5f, 1f), new Vector2(0f, -322f));
+            var top = (RectTransform)(root.Transform.Find(ScreenLayouts.HUD_TOP) ?? root.Transform);
+            MenuLayouts.StagePill(top, new Vector2(0.5f, 1f), new Vector2(0f, -265f));
         }
         else
         {

@@ -11,6 +11,9 @@ public static class ScreenLayouts
     public const string ANIM_BOUNCE = "bouonce";
     public const string ANIM_IDLE = "idle";
 
+    /// <summary>Name of the game screen's group of the money panel, progress bar and stage pill.</summary>
+    public const string HUD_TOP = "Hud Top";
+
     /// <summary>The game screen's pieces.</summary>
     public sealed record GameHud(Text Money, Image MoneyIcon, Animator MoneyAnimator, Image ProgressFiller, Text Progress, RectTransform UpgradeGroup);
 
@@ -26,7 +29,11 @@ public static class ScreenLayouts
     /// <summary>Money with its icon at the top, the stage's progress bar below it, the upgrade panel at the bottom (hidden).</summary>
     public static GameHud BuildGameHud(RectTransform root)
     {
-        Image moneyPanel = UiKit.Panel(root, "Money", ContentPalette.Panel);
+        // The top of the HUD is one group, so it can fade while the collector shows behind it.
+        RectTransform top = RectTransform.Create(HUD_TOP, root);
+        top.Fill();
+        top.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        Image moneyPanel = UiKit.Panel(top, "Money", ContentPalette.Panel);
         UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -70f));
         moneyPanel.RaycastTarget = false;
         Image icon = UiKit.Coin(moneyPanel.Transform, "Money Icon", 104f);
@@ -36,8 +43,8 @@ public static class ScreenLayouts
         Animator moneyAnimator = moneyPanel.SceneObject.AddComponent<Animator>();
         moneyAnimator.Controller = BounceController();
 
-        Image barBack = UiKit.Panel(root, "Progress", ContentPalette.BarBack);
-        UiKit.Place(barBack.RectTransform, new Vector2(0.5f, 1f), new Vector2(720f, 64f), new Vector2(0f, -250f));
+        Image barBack = UiKit.Panel(top, "Progress", ContentPalette.BarBack);
+        UiKit.Place(barBack.RectTransform, new Vector2(0.5f, 1f), new Vector2(720f, 64f), new Vector2(0f, -185f));
         barBack.RaycastTarget = false;
         Image filler = UiKit.Panel(barBack.Transform, "Filler", ContentPalette.BarFill);
         filler.RectTransform.Fill();
