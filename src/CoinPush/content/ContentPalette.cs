@@ -27,6 +27,7 @@ public static class ContentPalette
     public static readonly Color BarBack = new(0.2f, 0.24f, 0.4f, 0.35f);
     public static readonly Color BarFill = new(0.38f, 0.86f, 0.5f);
     public static readonly Color Disabled = new(0.7f, 0.72f, 0.78f);
+    public static readonly Color CostDisabled = new(0.47f, 0.5f, 0.6f);
     public static readonly Color Maxed = new(0.55f, 0.5f, 0.9f);
     public static readonly Color Dim = new(0.05f, 0.08f, 0.2f, 0.45f);
 }

@@ -39,7 +39,9 @@ public static class ScreenTemplates
         RectTransform root = ScreenLayouts.ScreenRoot("GameScreen");
         GameScreen screen = root.SceneObject.AddComponent<GameScreen>();
         ScreenLayouts.GameHud hud = ScreenLayouts.BuildGameHud(root);
-        screen.m_moneyText = hud.Money;
+        // The balance counts up to each new amount instead of jumping: the counter writes the money text, so
+        // the screen's own every-frame write of the plain balance is left unbound.
+        hud.Money.SceneObject.AddComponent<CoinWidget>().m_currentMoney = hud.Money.SceneObject;
         screen.m_moneyIcon = hud.MoneyIcon;
         screen.m_progressFiller = hud.ProgressFiller;
         screen.m_progressText = hud.Progress;
