@@ -142,11 +142,13 @@ public sealed class RaylibBackend : IDisposable
         m_input.Poll(input, m_layout);
         HostCommands commands = HostCommands.None;
         bool alt = RlRaylib.IsKeyDown(KeyboardKey.LeftAlt) || RlRaylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (RlRaylib.IsKeyPressed(KeyboardKey.F11) || (alt && RlRaylib.IsKeyPressed(KeyboardKey.Enter)))
+        // From raylib's queue of presses, not its key state: a tap pressed and released between two frames
+        // (a slow frame, or a scripted key) never shows in the state.
+        if (m_input.WasPressed(KeyboardKey.F11) || (alt && (m_input.WasPressed(KeyboardKey.Enter) || m_input.WasPressed(KeyboardKey.KpEnter))))
         {
             commands |= HostCommands.ToggleFullscreen;
         }
-        if (RlRaylib.IsKeyPressed(KeyboardKey.F2))
+        if (m_input.WasPressed(KeyboardKey.F2))
         {
             commands |= HostCommands.Screenshot;
         }

@@ -16,6 +16,12 @@ internal sealed class RaylibInput
 {
     private Vector2 m_lastPointer = new(float.NaN);
 
+    /// <summary>Raylib keys pressed since the last poll, including taps already released (which raylib's key state misses).</summary>
+    private readonly HashSet<KeyboardKey> m_pressedThisPoll = new();
+
+    /// <summary>True when <paramref name="key"/> was pressed since the previous poll, however briefly.</summary>
+    public bool WasPressed(KeyboardKey key) => m_pressedThisPoll.Contains(key);
+
     /// <summary>Queues this poll's events into <paramref name="input"/>.</summary>
     public void Poll(InputState input, in GameViewLayout layout)
     {
@@ -50,9 +56,11 @@ internal sealed class RaylibInput
 
     private void PollKeys(InputState input)
     {
+        m_pressedThisPoll.Clear();
         for (int pressed = RlRaylib.GetKeyPressed(); pressed != 0; pressed = RlRaylib.GetKeyPressed())
         {
             var raylibKey = (KeyboardKey)pressed;
+            m_pressedThisPoll.Add(raylibKey);
             Key key = KeyMap.ToEngine(raylibKey);
             if (key == Key.None)
             {

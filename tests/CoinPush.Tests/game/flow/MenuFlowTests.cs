@@ -157,7 +157,10 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Equal("Quit Button", Focused);
         Press(Key.Up);
         Assert.Equal("Restart Button", Focused);
-        Assert.NotNull(SceneObject.FindFirstObjectByType<FocusMark>()!.Mark);
+        Image mark = SceneObject.FindFirstObjectByType<FocusMark>()!.Mark!;
+        Transform restart = EventSystem.Current.CurrentSelectedObject!.Transform;
+        Assert.Same(restart.Parent, mark.Transform.Parent);
+        Assert.Equal(restart.GetSiblingIndex() - 1, mark.Transform.GetSiblingIndex());
     }
 
     [Fact]

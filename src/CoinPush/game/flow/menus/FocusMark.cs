@@ -52,7 +52,13 @@ public sealed class FocusMark : BaseBehaviour
             m_mark.Transform.SetParent(parent, false);
         }
         m_mark.SceneObject.SetActive(true);
-        m_mark.Transform.SetSiblingIndex(selected.Transform.GetSiblingIndex());
+        // Just before the control: taking the frame out first shifts a control that came after it down by one.
+        int index = selected.Transform.GetSiblingIndex();
+        if (m_mark.Transform.GetSiblingIndex() < index)
+        {
+            index--;
+        }
+        m_mark.Transform.SetSiblingIndex(index);
         m_markedFor = selected;
     }
 
