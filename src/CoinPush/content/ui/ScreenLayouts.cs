@@ -33,6 +33,7 @@ public static class ScreenLayouts
         RectTransform top = RectTransform.Create(HUD_TOP, root);
         top.Fill();
         top.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        top.SceneObject.AddComponent<HudPlacement>();
         Image moneyPanel = UiKit.Panel(top, "Money", ContentPalette.Panel);
         UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -70f));
         moneyPanel.RaycastTarget = false;

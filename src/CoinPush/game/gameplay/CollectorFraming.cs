@@ -12,12 +12,6 @@ using HVUserInterface;
 /// </summary>
 public sealed class CollectorFraming : Component
 {
-    /// <summary>Canvas units from the top of the canvas that the game screen's HUD covers.</summary>
-    public const float HUD_BOTTOM = 315f;
-
-    /// <summary>Canvas units on either side of the middle that the HUD covers.</summary>
-    public const float HUD_HALF_WIDTH = 380f;
-
     /// <summary>The lowest the character may be pushed in the view (viewport height).</summary>
     public const float CHARACTER_LOWEST = 0.25f;
 
@@ -51,6 +45,9 @@ public sealed class CollectorFraming : Component
     private CanvasGroup? m_hud;
 
     [NonSerialized]
+    private HudPlacement? m_hudPlacement;
+
+    [NonSerialized]
     private GameScreen? m_hudScreen;
 
     /// <summary>World units the camera is slid forward this frame.</summary>
@@ -78,14 +75,15 @@ public sealed class CollectorFraming : Component
         }
         GameScreen? screen = ScreenManager.Exist ? ScreenManager.Instance!.GetCurrentScreen() as GameScreen : null;
         m_covered = false;
-        float wanted = screen != null && FindCollector() is { } collector ? WantedShift(m_camera, collector) : 0f;
+        CanvasGroup? hud = HudOf(screen);
+        float wanted = screen != null && m_hudPlacement != null && FindCollector() is { } collector ? WantedShift(m_camera, collector, m_hudPlacement.Band) : 0f;
         float share = 1f - MathF.Exp(-Time.UnscaledDeltaTime / EASE);
         m_shift += (wanted - m_shift) * share;
         if (m_shift > 1e-3f)
         {
             Transform.Position += Ground(m_camera.Transform) * m_shift;
         }
-        if (HudOf(screen) is { } hud)
+        if (hud != null)
         {
             float alpha = m_covered ? HUD_SEE_THROUGH : 1f;
             hud.Alpha += (alpha - hud.Alpha) * share;
@@ -97,21 +95,16 @@ public sealed class CollectorFraming : Component
         if (!ReferenceEquals(screen, m_hudScreen))
         {
             m_hudScreen = screen;
-            m_hud = screen == null ? null : screen.Transform.Find(ScreenLayouts.HUD_TOP)?.SceneObject.GetComponent<CanvasGroup>();
+            SceneObject? top = screen == null ? null : screen.Transform.Find(ScreenLayouts.HUD_TOP)?.SceneObject;
+            m_hud = top?.GetComponent<CanvasGroup>();
+            m_hudPlacement = top?.GetComponent<HudPlacement>();
         }
         return screen == null ? null : m_hud;
     }
 
-    private float WantedShift(Camera camera, Collider collector)
+    private float WantedShift(Camera camera, Collider collector, (float Left, float Right, float Bottom) band)
     {
-        Vector2 canvas = ScreenManager.Instance!.GetCanvasResolution();
-        if (canvas.Y <= 0f || canvas.X <= 0f)
-        {
-            return 0f;
-        }
-        float bandBottom = 1f - (HUD_BOTTOM / canvas.Y);
-        float hudLeft = 0.5f - (HUD_HALF_WIDTH / canvas.X);
-        float hudRight = 0.5f + (HUD_HALF_WIDTH / canvas.X);
+        (float hudLeft, float hudRight, float bandBottom) = band;
         Matrix4x4 view = camera.ViewMatrix;
         float tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
         Vector3 slide = Vector3.TransformNormal(Ground(camera.Transform), view);
