@@ -182,6 +182,23 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void In_the_upgrade_area_the_digit_keys_buy_and_the_arrow_keys_keep_steering()
+    {
+        GameManager.Instance!.StartGame();
+        Host.Step();
+        BaseBank.Instance!.AddMoney(1000, "none", "collect");
+        GameplayEvents.InvokeEnteredUpgradeArea();
+        Host.Step();
+
+        Press(Key.Digit2);
+        Press(Key.Down);
+
+        Assert.Equal(1, UpgradeManager.Instance!.GetLevel("SPEED"));
+        Assert.Equal(0, UpgradeManager.Instance.GetLevel("SIZE"));
+        Assert.Null(Focused);
+    }
+
+    [Fact]
     public void Space_stays_the_money_key_and_presses_no_button()
     {
         Host.Step();
