@@ -81,7 +81,9 @@ public static class MainScene
         game.AddComponent<PauseMenu>();
         game.AddComponent<AudioAutoButton>();
         game.AddComponent<MenuKeys>();
-        game.AddComponent<FocusMark>();
+        FocusMark focus = game.AddComponent<FocusMark>();
+        focus.m_sprite = UiKit.Rounded;
+        focus.m_color = ContentPalette.Focus;
         // Expand: at any window shape the canvas holds the whole reference layout, so wide windows add room at the sides.
         canvas = UiFactory.CreateCanvas("Canvas", 0, UiKit.ReferenceResolution, ScreenMatchMode.Expand);
         canvas.Transform.SetParent(game.Transform, false);

@@ -95,9 +95,8 @@ public sealed class CollectorFraming : Component
         if (!ReferenceEquals(screen, m_hudScreen))
         {
             m_hudScreen = screen;
-            SceneObject? top = screen == null ? null : screen.Transform.Find(ScreenLayouts.HUD_TOP)?.SceneObject;
-            m_hud = top?.GetComponent<CanvasGroup>();
-            m_hudPlacement = top?.GetComponent<HudPlacement>();
+            m_hudPlacement = screen == null ? null : screen.GetComponentInChildren<HudPlacement>();
+            m_hud = m_hudPlacement?.GetComponent<CanvasGroup>();
         }
         return screen == null ? null : m_hud;
     }

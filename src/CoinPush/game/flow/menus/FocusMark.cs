@@ -1,15 +1,20 @@
 using Engine.UI;
+using Engine.Rendering;
 using HVCore.Utils;
 
 /// <summary>
 /// A bright frame behind the focused control, so a player on the keyboard or a pad sees what Enter or A
-/// will press: a rounded panel a little larger than the control, placed just behind it among its siblings.
+/// will press: a panel (of the sprite and colour it is given) a little larger than the control, placed just
+/// behind it among its siblings.
 /// Put one in the main scene.
 /// </summary>
 public sealed class FocusMark : BaseBehaviour
 {
     /// <summary>How far the frame reaches past the control on each side, in canvas units.</summary>
     public const float MARGIN = 14f;
+
+    internal Sprite? m_sprite;
+    internal Color m_color = Color.White;
 
     [NonSerialized]
     private Image? m_mark;
@@ -44,7 +49,8 @@ public sealed class FocusMark : BaseBehaviour
         Transform parent = selected.Transform.Parent!;
         if (m_mark == null)
         {
-            m_mark = UiKit.Panel(parent, "Focus Mark", ContentPalette.Focus);
+            m_mark = UiFactory.CreateImage(parent, "Focus Mark", m_color, m_sprite);
+            m_mark.Type = m_sprite is null ? ImageType.Simple : ImageType.Sliced;
             m_mark.RaycastTarget = false;
         }
         else

@@ -59,7 +59,11 @@ public sealed class HudPlacement : Component
         Band = (left, right, bottom);
         if (corner)
         {
-            UiKit.Place(rect, new Vector2(0f, 1f), new Vector2(BLOCK_WIDTH, BLOCK_HEIGHT + 40f), new Vector2(CORNER_LEFT, 0f), new Vector2(0f, 1f));
+            rect.AnchorMin = new Vector2(0f, 1f);
+            rect.AnchorMax = new Vector2(0f, 1f);
+            rect.Pivot = new Vector2(0f, 1f);
+            rect.SizeDelta = new Vector2(BLOCK_WIDTH, BLOCK_HEIGHT + 40f);
+            rect.AnchoredPosition = new Vector2(CORNER_LEFT, 0f);
         }
         else
         {
