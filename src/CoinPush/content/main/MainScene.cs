@@ -28,6 +28,7 @@ public static class MainScene
         MultiSceneListData? levels = LevelScenes.Register(runtime.Scenes);
         ScreenTemplates.Register(runtime.Resources);
         PopUpTemplates.Register(runtime.Resources);
+        CosmeticsContent.Register(runtime.Resources);
         runtime.Scenes.Register(NAME, _ => Build(levels, startLevel));
     }
 
@@ -75,6 +76,7 @@ public static class MainScene
         game.AddComponent<LevelOrderManager>().m_order = LevelOrderManager.OrderType.LEVELS_WITH_STAGES;
         game.AddComponent<LevelManager>();
         game.AddComponent<ScreenManager>();
+        CosmeticsContent.AddManagers(game);
         canvas = UiFactory.CreateCanvas("Canvas", 0, UiKit.ReferenceResolution, ScreenMatchMode.MatchWidthOrHeight, 0.5f);
         canvas.Transform.SetParent(game.Transform, false);
         GameManager manager = game.AddComponent<GameManager>();
