@@ -98,7 +98,8 @@ internal sealed class CosmeticsCatalogue
                 clientID = spec.Id,
                 category = category,
                 displayImage = Get(spec.Id, spec.Icon),
-                price = spec.Price,
+                // A random-unlock item costs what its category's roulette costs, so its card reads as affordable exactly when the roulette is.
+                price = spec.Kind == Kind.Random ? randomPrices[0] : spec.Price,
                 isDefault = spec.Kind == Kind.Default,
                 isRewardVideo = spec.Kind == Kind.Video,
                 isRandomUnlock = spec.Kind == Kind.Random,

@@ -79,9 +79,8 @@ internal static class CosmeticsWorld
         switch (id)
         {
             case "hat_party":
-                Part(holder, Cone, new Color(1f, 0.45f, 0.6f), new Vector3(0f, 1.72f, 0f), new Vector3(0.52f, 0.62f, 0.52f));
-                Part(holder, PrimitiveMeshes.Sphere, s_gold, new Vector3(0f, 2.36f, 0f), new Vector3(0.16f));
-                Part(holder, PrimitiveMeshes.Cylinder, s_cream, new Vector3(0f, 1.76f, 0f), new Vector3(0.53f, 0.03f, 0.53f));
+                Part(holder, Cone, new Color(1f, 0.45f, 0.6f), new Vector3(0f, 1.66f, 0f), new Vector3(0.62f, 0.72f, 0.62f));
+                Part(holder, PrimitiveMeshes.Sphere, s_gold, new Vector3(0f, 2.38f, 0f), new Vector3(0.18f));
                 break;
             case "hat_cowboy":
                 Color brown = new(0.62f, 0.38f, 0.2f);
@@ -244,8 +243,8 @@ internal static class CosmeticsWorld
             float a1 = (j + 1) * MathF.PI * 2f / sides;
             var rimA = new Vector3(MathF.Sin(a0) * 0.5f, 0f, MathF.Cos(a0) * 0.5f);
             var rimB = new Vector3(MathF.Sin(a1) * 0.5f, 0f, MathF.Cos(a1) * 0.5f);
-            Face(rimB, rimA, apex);
-            Face(rimA, rimB, Vector3.Zero);
+            Face(rimA, rimB, apex);
+            Face(rimB, rimA, Vector3.Zero);
         }
         return new Mesh("Cone", positions.ToArray(), normals.ToArray(), uvs.ToArray(), indices.ToArray());
     }

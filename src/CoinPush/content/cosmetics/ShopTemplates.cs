@@ -27,7 +27,7 @@ public static class ShopTemplates
         UiKit.Backdrop(root);
 
         Image sheet = UiKit.Panel(root, "Sheet", ShopLook.Sheet);
-        UiKit.Place(sheet.RectTransform, new Vector2(0.5f, 0f), new Vector2(1040f, 1380f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
+        UiKit.Place(sheet.RectTransform, new Vector2(0.5f, 0f), new Vector2(1040f, 1290f), new Vector2(0f, 30f), new Vector2(0.5f, 0f));
         Image ribbon = UiKit.Panel(sheet.Transform, "Ribbon", ShopLook.Ribbon);
         UiKit.Place(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(1080f, 190f), new Vector2(0f, 70f), new Vector2(0.5f, 1f));
         ribbon.RaycastTarget = false;
@@ -92,7 +92,7 @@ public static class ShopTemplates
     {
         var size = new Vector2(640f, 180f);
         Button button = UiKit.BigButton(sheet, "Random Button", "", ShopLook.Random, ShopLook.RandomShade, size, screen.UnlockRandomPressed, 60);
-        UiKit.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), size, new Vector2(0f, 150f), new Vector2(0.5f, 0f));
+        UiKit.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), size, new Vector2(0f, 70f), new Vector2(0.5f, 0f));
         Transform face = button.Transform.Find("Face")!;
         Text label = face.Find("Text")!.SceneObject.GetComponent<Text>()!;
         label.Value = "RANDOM";
