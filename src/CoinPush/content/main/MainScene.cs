@@ -78,6 +78,7 @@ public static class MainScene
         game.AddComponent<LevelManager>();
         game.AddComponent<ScreenManager>();
         CosmeticsContent.AddManagers(game);
+        ProgressContent.AddManagers(game);
         canvas = UiFactory.CreateCanvas("Canvas", 0, UiKit.ReferenceResolution, ScreenMatchMode.MatchWidthOrHeight, 0.5f);
         canvas.Transform.SetParent(game.Transform, false);
         GameManager manager = game.AddComponent<GameManager>();

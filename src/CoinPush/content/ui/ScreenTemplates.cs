@@ -31,6 +31,7 @@ public static class ScreenTemplates
         screen.m_moneyText = money;
         play.OnClick.AddListener(screen.StartGame);
         ShopTemplates.AddShopButton(root);
+        ProgressLayouts.AddExperienceBar(root);
         return root.SceneObject;
     }
 
@@ -59,6 +60,7 @@ public static class ScreenTemplates
             parts.Button.OnClick.AddListener(button.OnPressed);
         }
         hud.UpgradeGroup.SceneObject.SetActive(false);
+        ProgressLayouts.AddStageClock(root);
         return root.SceneObject;
     }
 
@@ -68,6 +70,10 @@ public static class ScreenTemplates
         T screen = root.SceneObject.AddComponent<T>();
         Button button = ScreenLayouts.BuildResult(root, heading, line, label, accent);
         button.OnClick.AddListener(handler(screen));
+        if (screen is StageCompleteScreen or LevelCompleteScreen)
+        {
+            ProgressLayouts.AddResultStats(root);
+        }
         return root.SceneObject;
     }
 
