@@ -1,13 +1,14 @@
+using Engine.Assets;
 using Engine.Rendering;
 using static IconPainter;
 
 /// <summary>
-/// The shop's pictures, painted once in code and shared: one per category tab and one per item, drawn to read
-/// at button size (a bold shape with a dark outline on a clear background).
+/// The shop's pictures, painted in code once per runtime (kept in its resource library): one per category tab
+/// and one per item, drawn to read at button size (a bold shape with a dark outline on a clear background).
 /// </summary>
 internal static class CosmeticIcons
 {
-    private static readonly Dictionary<string, Sprite> s_cache = new();
+    private const string ICON_PATH = "Content/Cosmetics/Icons/";
 
     public static readonly Color Gold = new(1f, 0.8f, 0.22f);
     public static readonly Color GoldShade = new(0.9f, 0.58f, 0.1f);
@@ -17,19 +18,12 @@ internal static class CosmeticIcons
 
     /// <summary>The icon named <paramref name="name"/>, painted by <paramref name="paint"/> the first time.</summary>
     public static Sprite Get(string name, Action<IconPainter> paint)
-    {
-        lock (s_cache)
+        => Resources.GetOrRegister(ICON_PATH + name, () =>
         {
-            if (!s_cache.TryGetValue(name, out Sprite? sprite))
-            {
-                var painter = new IconPainter();
-                paint(painter);
-                sprite = painter.ToSprite("Icon " + name);
-                s_cache[name] = sprite;
-            }
-            return sprite;
-        }
-    }
+            var painter = new IconPainter();
+            paint(painter);
+            return painter.ToSprite("Icon " + name);
+        });
 
     // ---- Hats ----
 

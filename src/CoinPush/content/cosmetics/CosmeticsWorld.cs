@@ -28,10 +28,10 @@ internal static class CosmeticsWorld
     private static readonly Color s_dark = new(0.16f, 0.16f, 0.22f);
     private static readonly Color s_cream = new(1f, 0.95f, 0.85f);
 
-    private static Mesh? s_cone;
+    private const string CONE_PATH = "Content/Cosmetics/Cone";
 
-    /// <summary>A cone of diameter 1 and height 1, its base on y = 0.</summary>
-    public static Mesh Cone => s_cone ??= BuildCone(20);
+    /// <summary>A cone of diameter 1 and height 1, its base on y = 0 (made once per runtime).</summary>
+    public static Mesh Cone => Engine.Assets.Resources.GetOrRegister(CONE_PATH, static () => BuildCone(20));
 
     /// <summary>Puts a controller on <paramref name="character"/> and every cosmetic of <paramref name="catalogue"/> under it; returns the character.</summary>
     public static SceneObject Dress(SceneObject character, CosmeticsCatalogue catalogue)
