@@ -5,6 +5,8 @@ using static IconPainter;
 /// <summary>
 /// The shop's pictures, painted in code once per runtime (kept in its resource library): one per category tab
 /// and one per item, drawn to read at button size (a bold shape with a dark outline on a clear background).
+/// Painting takes about a millisecond an icon, so it runs on a worker: the sprite exists at once and its
+/// texture receives the finished pixels in one copy, long before a player can open the shop.
 /// </summary>
 internal static class CosmeticIcons
 {
@@ -20,10 +22,24 @@ internal static class CosmeticIcons
     public static Sprite Get(string name, Action<IconPainter> paint)
         => Resources.GetOrRegister(ICON_PATH + name, () =>
         {
+            var texture = new Texture(IconPainter.SIZE, IconPainter.SIZE, "Icon " + name);
+            Task.Run(() => Paint(texture, paint));
+            return new Sprite(texture, name: texture.Name);
+        });
+
+    private static void Paint(Texture texture, Action<IconPainter> paint)
+    {
+        try
+        {
             var painter = new IconPainter();
             paint(painter);
-            return painter.ToSprite("Icon " + name);
-        });
+            painter.CopyTo(texture);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The icon '{texture.Name}' could not be painted: {e.Message}");
+        }
+    }
 
     // ---- Hats ----
 
