@@ -15,6 +15,9 @@ namespace Engine.Benchmarks.Cosmetics;
 /// running and an experience bar added to it.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
+[MinColumn]
+[MaxColumn]
 public class ShopBenchmark
 {
     private HeadlessHost? m_host;

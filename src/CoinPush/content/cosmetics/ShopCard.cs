@@ -81,11 +81,7 @@ internal static class ShopCard
         UiKit.Place(lockedText.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(220f, 40f), new Vector2(0f, 40f));
         lockedText.SceneObject.SetActive(false);
 
-        Animator animator = rootObject.AddComponent<Animator>();
-        animator.Controller = Controller();
-        AnimatorHelper helper = rootObject.AddComponent<AnimatorHelper>();
-        helper.SetAnimator(animator);
-        helper.SetStates(s_states);
+        AnimatorHelper helper = ShopTemplates.Animate(rootObject, Controller(), s_states);
 
         item.m_icon = icon;
         item.m_lockedImage = lockImage;

@@ -106,7 +106,6 @@ public static class ShopTemplates
         Text price = UiKit.Label(face, "Price", "0", 64, ContentPalette.TextLight, TextAnchor.MiddleLeft);
         UiKit.Place(price.RectTransform, new Vector2(1f, 0.5f), new Vector2(140f, 110f), new Vector2(-150f, 0f), new Vector2(0f, 0.5f));
 
-        Animator animator = button.SceneObject.AddComponent<Animator>();
         var controller = new AnimatorController();
         var idle = new AnimationClip(ObjectCustomisationScreen.ANIM_RANDOM_BUTTON_IDLE, 1.2f, loop: true);
         idle.AddColor("Face", 0f, ShopLook.Random);
@@ -118,10 +117,7 @@ public static class ShopTemplates
         off.AddColor("Face", 0f, ShopLook.Disabled);
         off.AddScale(string.Empty, 0f, Vector3.One);
         controller.AddState(off.Name, off);
-        animator.Controller = controller;
-        AnimatorHelper helper = button.SceneObject.AddComponent<AnimatorHelper>();
-        helper.SetAnimator(animator);
-        helper.SetStates(new[] { idle.Name, off.Name });
+        Animate(button.SceneObject, controller, new[] { idle.Name, off.Name });
         return (button, price);
     }
 
@@ -147,7 +143,6 @@ public static class ShopTemplates
         alert.m_notificationAlert = badge;
         alert.m_objectCustomisationCategoryUIItem = item;
 
-        Animator animator = root.SceneObject.AddComponent<Animator>();
         var controller = new AnimatorController();
         var normal = new AnimationClip(ObjectCustomisationCategoryUIItem.ANIM_NORMAL, 0.12f);
         normal.AddColor("Card", 0f, ShopLook.Tab);
@@ -158,15 +153,21 @@ public static class ShopTemplates
         selected.AddScale(string.Empty, 0f, new Vector3(0.96f, 0.96f, 1f));
         selected.AddScale(string.Empty, 0.16f, new Vector3(1.06f, 1.06f, 1f));
         controller.AddState(selected.Name, selected);
-        animator.Controller = controller;
-        AnimatorHelper helper = root.SceneObject.AddComponent<AnimatorHelper>();
-        helper.SetAnimator(animator);
-        helper.SetStates(new[] { normal.Name, selected.Name });
-
-        item.m_animator = helper;
+        item.m_animator = Animate(root.SceneObject, controller, new[] { normal.Name, selected.Name });
         item.m_displayImage = icon;
         item.m_displayText = text;
         return item;
+    }
+
+    /// <summary>An animator playing <paramref name="controller"/> on <paramref name="target"/>, with a helper that knows <paramref name="states"/>.</summary>
+    internal static AnimatorHelper Animate(SceneObject target, AnimatorController controller, IEnumerable<string> states)
+    {
+        Animator animator = target.AddComponent<Animator>();
+        animator.Controller = controller;
+        AnimatorHelper helper = target.AddComponent<AnimatorHelper>();
+        helper.SetAnimator(animator);
+        helper.SetStates(states);
+        return helper;
     }
 
     /// <summary>A red badge with "!" at the top-right corner of <paramref name="parent"/>, hidden until lit.</summary>

@@ -45,11 +45,24 @@ public sealed class TimerWidget : Component
     public static string FormatTime(float seconds, Format format)
     {
         int s = (int)MathF.Floor(seconds);
+        int minutes = (int)MathF.Floor(seconds / 60f);
+        if (format == Format.MINUTES_SECONDS && minutes is >= 0 and < 100)
+        {
+            // The clock changes its text once a second: one string a change, nothing in between.
+            return string.Create(5, (minutes, s % 60), static (chars, time) =>
+            {
+                chars[0] = (char)('0' + time.Item1 / 10);
+                chars[1] = (char)('0' + time.Item1 % 10);
+                chars[2] = ':';
+                chars[3] = (char)('0' + time.Item2 / 10);
+                chars[4] = (char)('0' + time.Item2 % 10);
+            });
+        }
         return format switch
         {
             Format.SECONDS => s.ToString(CultureInfo.InvariantCulture),
             Format.SECONDS_PLUS_1 => (s + 1).ToString(CultureInfo.InvariantCulture),
-            _ => ((int)MathF.Floor(seconds / 60f)).ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture),
+            _ => minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + (s % 60).ToString("00", CultureInfo.InvariantCulture),
         };
     }
 

@@ -66,6 +66,9 @@ public sealed class ShopScreenTests : IDisposable
     private static ObjectCustomisationUIItem Card(ObjectCustomisationScreen shop, string clientID)
         => shop.SpawnedButtons.Single(b => b.CustomisationItemData!.clientID == clientID);
 
+    private static SceneObject TabBadge(ObjectCustomisationScreen shop, string category)
+        => shop.SpawnedTabs.Single(t => t.Key.clientID == category).Value.GetComponent<TabNotificationAlert>()!.m_notificationAlert!;
+
     private static string State(ObjectCustomisationUIItem card) => card.Animator!.GetCurrentStateName(0);
 
     private static SceneObject Player => SceneObject.FindFirstObjectByType<PlayerController>()!.SceneObject;
@@ -214,6 +217,8 @@ public sealed class ShopScreenTests : IDisposable
         SelectTab(shop, CosmeticsCatalogue.HATS);
         Assert.Equal(2, shop.AvailableRandomUnlockButtons.Count);
         Assert.Equal("100", shop.m_unlockRandomText!.Value);
+        Assert.True(TabBadge(shop, CosmeticsCatalogue.HATS).ActiveSelf);
+        Assert.False(TabBadge(shop, CosmeticsCatalogue.EXTRAS).ActiveSelf);
 
         Click(shop.m_unlockRandomButton!);
         Assert.True(shop.m_inputBlocker!.ActiveSelf);
