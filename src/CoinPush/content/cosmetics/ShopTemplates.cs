@@ -62,6 +62,10 @@ public static class ShopTemplates
         grid.Padding = new RectOffset(0, 0, 30, 0);
 
         (Button random, Text price) = BuildRandomButton(sheet.Transform, screen);
+        Text hint = UiKit.Label(sheet.Transform, "Hint", "Mix and match: wear as many as you like", 44, ContentPalette.Text);
+        UiKit.Place(hint.RectTransform, new Vector2(0.5f, 0f), new Vector2(960f, 120f), new Vector2(0f, 100f), new Vector2(0.5f, 0f));
+        hint.SceneObject.SetActive(false);
+        sheet.SceneObject.AddComponent<ShopHint>().m_text = hint;
 
         Image blocker = UiFactory.CreatePanel(root, "Input Blocker", Color.Clear);
         blocker.RaycastTarget = true;
