@@ -72,6 +72,25 @@ public sealed class CosmeticManagerTests : IDisposable
         Assert.Equal(["A"], m_manager.Inventory.GetEquippedItems());
     }
 
+    [Fact]
+    public void Set_up_orders_the_cycle_then_the_extra_cosmetics_then_other_owned_ones_and_prices_the_purchasable_ones()
+    {
+        var vip = new CosmeticData { clientID = "V" };
+        var shopA = new CosmeticDataPurchasable { clientID = "P1" };
+        var shopB = new CosmeticDataPurchasable { clientID = "P2" };
+        m_manager.m_VIPCosmetics = new List<CosmeticData> { vip };
+        m_manager.m_purchasableCosmetics = new List<CosmeticDataPurchasable> { shopA, shopB };
+        m_manager.UnlockCosmeticWithClientID("C", false);
+
+        m_manager.SetupCosmetics(new[] { "B", "nope", "B" });
+        m_manager.SetupPurchasableCosmetics(new[] { "P2", "P1" }, new[] { 100, 250 });
+
+        Assert.Equal(["B", "V", "A", "C", "P2", "P1"], m_manager.m_cosmetics.Select(c => c.clientID));
+        Assert.Equal((100, 250), (shopA.price, shopB.price));
+        Assert.Equal(["B", "V", "A", "C", "P2", "P1"], m_manager.GetAllCosmeticsInGame(false).Select(c => c.clientID));
+        Assert.Equal(["A", "C", "V"], m_manager.GetAllCosmeticsInGame(true).Select(c => c.clientID));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]

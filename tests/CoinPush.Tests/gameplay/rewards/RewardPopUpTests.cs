@@ -97,6 +97,26 @@ public sealed class RewardPopUpTests : IDisposable
     }
 
     [Fact]
+    public void A_watched_video_reports_the_reward_hides_every_button_and_closes_shown()
+    {
+        var results = new List<ProgressRewardManager.Result>();
+        PopUpProgressReward popUp = Open(results.Add);
+        popUp.ProgressFlowComplete(true);
+        m_sdk.Host.Step();
+
+        popUp.OnRewardVideoComplete();
+        m_sdk.Host.Step();
+        Assert.All(popUp.GetComponentsInChildren<Button>(includeInactive: true), b => Assert.False(b.Interactable || b.SceneObject.ActiveSelf));
+        Assert.Empty(results);
+        m_sdk.Host.Step(70);
+
+        Assert.Equal([ProgressRewardManager.Result.AdRewardShown], results);
+        Assert.Empty(SceneObject.FindObjectsByType<PopUpProgressReward>());
+        JsonElement line = Lines().Last(l => EventType(l) == ProgressRewardAnalytics.EVENT_NAME);
+        Assert.Equal("hat_crown", StringSlot(line, 0));
+    }
+
+    [Fact]
     public void A_fill_that_stays_locked_closes_after_two_real_seconds_in_progress()
     {
         var results = new List<ProgressRewardManager.Result>();
