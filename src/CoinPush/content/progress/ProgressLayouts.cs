@@ -14,7 +14,7 @@ public static class ProgressLayouts
     public static ExperienceWidget AddExperienceBar(RectTransform root)
     {
         Image pill = UiKit.Panel(root, "Experience", ContentPalette.Panel);
-        UiKit.Place(pill.RectTransform, new Vector2(0.5f, 1f), new Vector2(700f, 100f), new Vector2(0f, -510f));
+        UiKit.Place(pill.RectTransform, new Vector2(0.5f, 1f), new Vector2(700f, 100f), new Vector2(0f, -580f));
         pill.RaycastTarget = false;
         Image badge = UiFactory.CreateImage(pill.Transform, "Badge", ContentPalette.Violet, UiKit.Disc);
         UiKit.Place(badge.RectTransform, new Vector2(0f, 0.5f), new Vector2(150f, 150f), new Vector2(20f, 0f), new Vector2(0.5f, 0.5f));
