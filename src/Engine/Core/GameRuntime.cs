@@ -149,8 +149,8 @@ public sealed partial class GameRuntime : IDisposable
 
     /// <summary>
     /// Ends the runtime: every object of every scene is destroyed (so components hear their disable and
-    /// destroy calls and drop their subscriptions to static events), systems are disposed, and the static
-    /// facades stop working.
+    /// destroy calls and drop their subscriptions to static events), systems are disposed, a background
+    /// save still being written is waited for, and the static facades stop working.
     /// </summary>
     public void Dispose()
     {
@@ -165,6 +165,7 @@ public sealed partial class GameRuntime : IDisposable
         {
             (system as IDisposable)?.Dispose();
         }
+        Prefs.WaitForBackgroundWrites();
         if (s_current == this)
         {
             s_current = null;

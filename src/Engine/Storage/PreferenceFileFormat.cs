@@ -33,6 +33,10 @@ internal static class PreferenceFileFormat
         {
             throw new InvalidDataException($"not a preferences file of format {FORMAT}");
         }
+        if (record.Strings.FirstOrDefault(entry => entry.Value is null).Key is { } nullKey)
+        {
+            throw new InvalidDataException($"the text entry '{nullKey}' is null");
+        }
         return new PreferenceSnapshot
         {
             Ints = new Dictionary<string, int>(record.Ints, StringComparer.Ordinal),
