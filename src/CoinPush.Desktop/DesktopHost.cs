@@ -58,6 +58,7 @@ internal sealed class DesktopHost
             var platform = new PlatformInfo { Platform = "Desktop", TargetFrameRate = 60 };
             backend.BeginFrame(platform);
             using GameRuntime runtime = HostRuntime.Create(options, platform, new DesktopPlatformServices());
+            using XConnectionLoss connectionLoss = XConnectionLoss.Install(runtime, error);
             runtime.Rendering.TextMeasurer = backend.TextMeasurer;
             startup.Start(runtime, options, hasWindow: true);
             try
@@ -104,7 +105,7 @@ internal sealed class DesktopHost
             error.WriteLine($"coinpush: the screenshot could not be saved to '{m_options.ScreenshotPath}'.");
             return 1;
         }
-        return 0;
+        return HostRuntime.ExitAfterQuit(m_runtime, error);
     }
 
     /// <summary>One frame: window size in, engine frame with drawing (saving it to <paramref name="capturePath"/> if given), input and focus out.</summary>

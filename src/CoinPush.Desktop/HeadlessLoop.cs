@@ -34,7 +34,7 @@ internal static class HeadlessLoop
             }
             runtime.Quit();
             Log.Info($"Ran {frame} frames headless.");
-            return 0;
+            return HostRuntime.ExitAfterQuit(runtime, error);
         }
         catch (Exception ex)
         {
