@@ -4,6 +4,8 @@
 # what the restart loaded and whether it kept the last stage the killed run had cleared (each cleared
 # stage is a checkpoint). "in flight" means the kill came while that checkpoint was being written: the
 # stage before it was loaded whole. "LOST" means more than the last checkpoint was lost; the goal is none.
+# When the bot clears nothing in three runs in a row (it is stuck on a stage), the save is moved aside and
+# the loop goes on from a fresh one, so that later kills still land between checkpoints.
 #
 #   tools/kill-loop.sh [N=200] [MIN_SECONDS=1] [MAX_SECONDS=8] [DATA_DIR=a new temp folder]
 set -euo pipefail
@@ -27,7 +29,7 @@ position() { # prints "level stage money" as the next start would load them, or 
     END { print (level == "" ? 0 : level), (stage == "" ? 0 : stage), (money == "" ? 0 : money) }'
 }
 
-loaded=0 kept=0 in_flight=0 lost=0 damaged=0 errors=0
+loaded=0 kept=0 in_flight=0 lost=0 damaged=0 errors=0 idle=0 fresh=0
 read -r level stage money < <(position)
 for run in $(seq 1 "$runs"); do
   out="$data/run.log"
@@ -46,9 +48,11 @@ for run in $(seq 1 "$runs"); do
   if ls "$data"/prefs.json.damaged-* >/dev/null 2>&1; then damaged=$((damaged + 1)); fi
   now=$(( level * 1000 + stage ))
   if [ -z "$last" ]; then
+    idle=$((idle + 1))
     read -r bl bs <<<"$before"
     if [ "$now" -ge $(( bl * 1000 + bs )) ]; then verdict="kept (nothing cleared)"; kept=$((kept + 1)); else verdict="LOST"; lost=$((lost + 1)); fi
   else
+    idle=0
     read -r cl cs <<<"$last"
     cleared=$(( cl * 1000 + cs ))
     if [ "$now" -gt "$cleared" ]; then verdict="kept"; kept=$((kept + 1));
@@ -58,5 +62,11 @@ for run in $(seq 1 "$runs"); do
   line=$(printf 'run %3d: killed after %5d ms; last cleared %-7s restart loads level %s stage %s money %s: %s' \
     "$run" "$wait_ms" "${last:-none}" "$level" "$stage" "$money" "$verdict")
   echo "$line" | tee -a "$log"
+  if [ "$idle" -ge 3 ]; then
+    mkdir -p "$data/stuck-$run" && mv "$data"/prefs.json* "$data/stuck-$run/" 2>/dev/null || true
+    echo "the bot cleared nothing in 3 runs at level $level stage $stage: going on from a fresh save" | tee -a "$log"
+    idle=0 fresh=$((fresh + 1))
+    read -r level stage money < <(position)
+  fi
 done
-echo "restarts that loaded: $loaded/$runs; checkpoints kept: $kept; last checkpoint in flight: $in_flight; lost beyond the last checkpoint: $lost; damaged files set aside: $damaged; errors logged: $errors" | tee -a "$log"
+echo "restarts that loaded: $loaded/$runs; checkpoints kept: $kept; last checkpoint in flight: $in_flight; lost beyond the last checkpoint: $lost; damaged files set aside: $damaged; errors logged: $errors; fresh saves after the bot got stuck: $fresh" | tee -a "$log"

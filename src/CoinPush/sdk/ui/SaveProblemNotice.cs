@@ -6,7 +6,8 @@ using HVCore.SaveData;
 namespace HVCore.UI;
 
 /// <summary>
-/// A small notice at the top of the SDK's canvas while the game cannot save: it appears when a save fails
+/// A small notice along the bottom edge of the SDK's canvas (below the game's buttons, clear of the money
+/// counter) while the game cannot save: it appears when a save fails
 /// (a full disk, a folder that turned read-only, a value too large to keep) and goes away once a later save
 /// succeeds. It never blocks input: the game plays on and tries again at its next checkpoint.
 /// </summary>
@@ -85,13 +86,13 @@ public sealed class SaveProblemNotice : Component
         m_panel = UiFactory.CreateImage(canvas.Transform, "SaveProblem", s_background);
         m_panel.RaycastTarget = false;
         RectTransform rect = m_panel.RectTransform;
-        rect.AnchorMin = new Vector2(0.5f, 1f);
-        rect.AnchorMax = new Vector2(0.5f, 1f);
-        rect.Pivot = new Vector2(0.5f, 1f);
-        rect.SizeDelta = new Vector2(960f, 120f);
-        rect.AnchoredPosition = new Vector2(0f, -24f);
-        Text text = UiFactory.CreateText(m_panel.Transform, "Message", MESSAGE, 34, Color.White);
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 0f);
+        rect.Pivot = new Vector2(0.5f, 0f);
+        rect.SizeDelta = new Vector2(980f, 96f);
+        rect.AnchoredPosition = new Vector2(0f, 12f);
+        Text text = UiFactory.CreateText(m_panel.Transform, "Message", MESSAGE, 30, Color.White);
         text.RaycastTarget = false;
-        text.RectTransform.SizeDelta = new Vector2(900f, 110f);
+        text.RectTransform.SizeDelta = new Vector2(940f, 90f);
     }
 }
