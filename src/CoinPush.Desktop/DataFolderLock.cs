@@ -50,7 +50,7 @@ internal sealed class DataFolderLock : IDisposable
         }
         catch (IOException)
         {
-            problem = $"another CoinPush{OwnerText(path)} is already running with the data folder '{folder}'; close it first, or pass --data-dir with another folder.";
+            problem = $"another CoinPush is already running with the data folder '{folder}' (its process ID is in '{path}'); close it first, or pass --data-dir with another folder.";
             return null;
         }
         WriteOwner(stream);
@@ -77,23 +77,7 @@ internal sealed class DataFolderLock : IDisposable
         }
         catch (IOException)
         {
-            // The ID only makes the second instance's message friendlier; the lock holds without it.
-        }
-    }
-
-    private static string OwnerText(string path)
-    {
-        try
-        {
-            using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
-            byte[] buffer = new byte[16];
-            int read = reader.Read(buffer, 0, buffer.Length);
-            string text = System.Text.Encoding.ASCII.GetString(buffer, 0, read).Trim();
-            return int.TryParse(text, out int id) ? $" (process {id})" : string.Empty;
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return string.Empty;
+            // The ID only tells a person which process holds the folder; the lock holds without it.
         }
     }
 }

@@ -10,7 +10,9 @@ namespace HVCore.SaveData;
 /// The stored form of one bucket: a JSON object {"version": "0.0.1.0", "compressed": true, "data": ...}
 /// whose "data" is the standard Base64 (padded, no line breaks) of the gzip of the UTF-8 JSON of the
 /// bucket's table. A record whose "compressed" member is absent or false is the table itself (the older
-/// uncompressed form). Main thread only: the encode buffers are shared.
+/// uncompressed form), unless "compressed" is absent while "version" or "data" is there: no bucket owns keys
+/// of those names, so that is a compressed record whose member name was damaged. Main thread only: the
+/// encode buffers are shared.
 /// </summary>
 public static class SaveRecordCodec
 {
