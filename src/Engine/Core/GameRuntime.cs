@@ -114,7 +114,8 @@ public sealed partial class GameRuntime : IDisposable
 
     /// <summary>
     /// Pauses (true) or resumes (false): components hear <see cref="Component.OnApplicationPause"/>, then
-    /// <see cref="Paused"/> is raised; on pause stored preferences are written.
+    /// <see cref="Paused"/> is raised; on pause stored preferences are written, in the background, so the
+    /// frame that pauses (a pause card opening, the window losing the focus) does not wait for the disk.
     /// </summary>
     public void SetPaused(bool paused)
     {
@@ -127,7 +128,7 @@ public sealed partial class GameRuntime : IDisposable
         Paused?.Invoke(paused);
         if (paused)
         {
-            Prefs.Save();
+            Prefs.SaveInBackground();
         }
     }
 
