@@ -67,6 +67,18 @@ public sealed class CommandLineTests
         Assert.Contains($"DISPLAY '{display}' is not a display name", result.Error);
     }
 
+    [DisplayFact]
+    public void A_screen_the_display_does_not_have_is_refused_with_a_message()
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY")!.Split('.')[0] + ".7";
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--frames", "1" }, environment);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"the display '{display}' has no screen 7", result.Error);
+    }
+
     [Fact]
     public void A_data_folder_that_cannot_be_written_is_refused_at_start()
     {
