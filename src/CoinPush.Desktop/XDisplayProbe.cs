@@ -58,25 +58,25 @@ internal static partial class XDisplayProbe
     [GeneratedRegex(@"^(?<host>[A-Za-z0-9][A-Za-z0-9.-]*|\[[0-9A-Fa-f:.]+\])?:(?<number>0|[1-9][0-9]{0,4})(\.(?<screen>0|[1-9][0-9]{0,2}))?$", RegexOptions.CultureInvariant)]
     private static partial Regex DisplayName();
 
-    // Xlib refuses a screen the server does not have as it refuses a client it does not let in; opening the
-    // display without the screen tells the two apart.
+    // Opened without the screen: Xlib refuses a screen the server does not have as it refuses a client it
+    // does not let in, and a second connection right after a refused one can meet a server that resets
+    // itself once its last client has gone (as a fresh Xvfb does).
     private static string? OpenProblem(string display, string withoutScreen, int screen)
     {
+        int screens;
         try
         {
-            if (ScreenCount(display) > 0)
-            {
-                return null;
-            }
-            int screens = ScreenCount(withoutScreen);
-            return screens > 0
-                ? $"the display '{display}' has no screen {screen} (it has {screens})"
-                : $"the display '{display}' refused the connection (is this user allowed on it?)";
+            screens = ScreenCount(withoutScreen);
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"the X client library (libX11) is missing ({ex.Message})";
         }
+        if (screens == 0)
+        {
+            return $"the display '{display}' refused the connection (is this user allowed on it?)";
+        }
+        return screen < screens ? null : $"the display '{display}' has no screen {screen} (it has {screens})";
     }
 
     private static int ScreenCount(string display)

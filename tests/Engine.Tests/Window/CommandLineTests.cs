@@ -75,8 +75,8 @@ public sealed class CommandLineTests
 
         DesktopProcess.Result result = DesktopProcess.Run(new[] { "--frames", "1" }, environment);
 
+        Assert.True(result.Error.Contains($"the display '{display}' has no screen 7", StringComparison.Ordinal), result.Error);
         Assert.Equal(2, result.ExitCode);
-        Assert.Contains($"the display '{display}' has no screen 7", result.Error);
     }
 
     [Fact]
