@@ -12,6 +12,8 @@ internal static class PreferenceFileFormat
     {
         WriteIndented = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        // A key written twice is never written so by the game: a damaged file, not a value to pick silently.
+        AllowDuplicateProperties = false,
     };
 
     public static string Encode(PreferenceSnapshot snapshot)

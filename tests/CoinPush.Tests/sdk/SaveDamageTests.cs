@@ -29,6 +29,7 @@ public sealed class SaveDamageTests : IDisposable
         { "a flipped bit in the \"compressed\" member name", "{\"version\":\"0.0.1.0\",\"compressef\":true,\"data\":\"" + Convert.ToBase64String(Gzip("{\"current_xp\":5}")) + "\"}" },
         { "a \"compressed\" member that is not a boolean", "{\"version\":\"0.0.1.0\",\"compressed\":1,\"data\":\"\"}" },
         { "a lone surrogate in the older uncompressed form", "{\"current_xp\":\"\\udc00\"}" },
+        { "a key written twice in the table", Record(Gzip("{\"current_xp\":5,\"current_xp\":6}")) },
     };
 
     [Theory]

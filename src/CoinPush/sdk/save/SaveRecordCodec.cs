@@ -22,6 +22,8 @@ public static class SaveRecordCodec
     /// <summary>The most a bucket's table may take as JSON, written or read: a real one takes a few kilobytes.</summary>
     public const int MAX_TABLE_BYTES = 16 * 1024 * 1024;
 
+    // A member written twice is never written so by the store: a damaged record, not a value to pick silently.
+    private static readonly JsonDocumentOptions s_strictJson = new() { MaxDepth = 256, AllowDuplicateProperties = false };
     private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly ArrayBufferWriter<byte> s_json = new(4096);
     private static readonly ArrayBufferWriter<byte> s_record = new(4096);
@@ -81,7 +83,7 @@ public static class SaveRecordCodec
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(record);
+            document = JsonDocument.Parse(record, s_strictJson);
         }
         catch (JsonException ex)
         {
@@ -148,9 +150,15 @@ public static class SaveRecordCodec
             error = $"the data is not valid UTF-8 (at byte {ex.Index})";
             return false;
         }
-        if (!Json.TryDecode(json, out object? tree, out string jsonError))
+        object? tree;
+        try
         {
-            error = "the data is not JSON (" + jsonError + ")";
+            using JsonDocument document = JsonDocument.Parse(json, s_strictJson);
+            tree = Json.ToTree(document.RootElement);
+        }
+        catch (JsonException ex)
+        {
+            error = "the data is not JSON (" + ex.Message + ")";
             return false;
         }
         if (tree is not Dictionary<string, object?> map)
