@@ -17,12 +17,12 @@ internal static class HostRuntime
 
     /// <summary>
     /// The exit code of a run that ended as asked, once it quit: 0, or 1 with a message when the save on the
-    /// way out did not reach the disk (the progress since the last save that did is lost, and a script must
-    /// not take that for success).
+    /// way out did not reach the disk whole (the progress since the last save that did is lost, and a script
+    /// must not take that for success).
     /// </summary>
     public static int ExitAfterQuit(GameRuntime runtime, TextWriter error)
     {
-        if (runtime.Prefs.LastWriteError is not { } failure)
+        if ((runtime.Prefs.LastWriteError ?? HVCore.Rezoruvo.SaveProblem) is not { } failure)
         {
             return 0;
         }

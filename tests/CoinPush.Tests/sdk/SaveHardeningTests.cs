@@ -91,6 +91,7 @@ public sealed class SaveHardeningTests : IDisposable
 
         Assert.True(notice.IsShown);
         Assert.Contains("BUCKET_GAMEPLAYSUBMODULE", notice.LastProblem);
+        Assert.Equal(notice.LastProblem, Rezoruvo.SaveProblem);
         m_sdk.Host.Step();
         Assert.Equal(3, m_sdk.StoredTable(BucketGameplaySubmodule.BUCKET_KEY).GetProperty("current_xp").GetInt32());
 
@@ -99,6 +100,7 @@ public sealed class SaveHardeningTests : IDisposable
         m_sdk.Host.Runtime.Prefs.WaitForBackgroundWrites();
 
         Assert.False(notice.IsShown);
+        Assert.Null(Rezoruvo.SaveProblem);
         Assert.Equal(9, m_sdk.StoredTable(BucketGameplaySubmodule.BUCKET_KEY).GetProperty("current_xp").GetInt32());
         m_sdk.Restart();
         Assert.Equal(8, Halvo.GetCurrentLevel());

@@ -27,6 +27,9 @@ public sealed partial class SaveDataManager
     /// <summary>Raised with the reason when a save did not reach the disk, or reached it without a bucket that could not be written; the next save tries again.</summary>
     public event Action<string>? SaveFailed;
 
+    /// <summary>Why the latest save did not reach the disk whole; null once one did.</summary>
+    public string? LastSaveProblem { get; private set; }
+
     /// <summary>The buckets in save order.</summary>
     public IReadOnlyList<BucketBase> Buckets => m_buckets;
 
@@ -184,6 +187,7 @@ public sealed partial class SaveDataManager
 
     private void OnPrefsWritten()
     {
+        LastSaveProblem = m_bucketWriteError;
         if (m_bucketWriteError is { } error)
         {
             SaveFailed?.Invoke(error);
@@ -194,7 +198,11 @@ public sealed partial class SaveDataManager
         }
     }
 
-    private void OnPrefsWriteFailed(string error) => SaveFailed?.Invoke(error);
+    private void OnPrefsWriteFailed(string error)
+    {
+        LastSaveProblem = error;
+        SaveFailed?.Invoke(error);
+    }
 
     private void HookApplicationEvents()
     {
