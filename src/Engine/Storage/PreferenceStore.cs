@@ -2,9 +2,9 @@ namespace Engine.Storage;
 
 /// <summary>
 /// Integers, floats and strings by key, kept in memory and written to the backend only on
-/// <see cref="Save"/> (at once; the runtime calls it when the application pauses or quits) or
-/// <see cref="SaveInBackground"/> (a copy is taken here and written on another thread, so a checkpoint
-/// never holds up a frame). A key holds one kind at a time: setting another kind replaces it. Main thread
+/// <see cref="Save"/> (at once; the runtime calls it when the application quits) or
+/// <see cref="SaveInBackground"/> (a copy is taken here and written on another thread, so a checkpoint or
+/// a pause never holds up a frame). A key holds one kind at a time: setting another kind replaces it. Main thread
 /// only; every outcome of a write is announced on the main thread (<see cref="Written"/>,
 /// <see cref="WriteFailed"/>), a background one at the start of the next frame.
 /// </summary>
