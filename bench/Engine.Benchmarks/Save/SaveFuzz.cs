@@ -17,7 +17,9 @@ namespace Engine.Benchmarks.Save;
 /// short, a lone surrogate or invalid UTF-8 in the table, a gzip bomb, a flipped member name, or the same
 /// kinds of damage to the whole file) and starts the real main scene headless on it. A case passes when the
 /// start screen comes up with no exception logged. Prints the cases that reached the start screen, how many
-/// had a record or the file set aside, and every failure.
+/// had a record or the file set aside (in all and by kind: damage that leaves the save readable, such as a
+/// flipped bit in the gzip header's time stamp or in the file's white space, is loaded as it is), and the
+/// first failures.
 /// </summary>
 internal static class SaveFuzz
 {
@@ -39,6 +41,7 @@ internal static class SaveFuzz
         int reached = 0, setAside = 0;
         var failures = new List<string>();
         var byKind = s_kinds.ToDictionary(k => k, _ => 0);
+        var asideByKind = s_kinds.ToDictionary(k => k, _ => 0);
         long started = Stopwatch.GetTimestamp();
         for (int i = 0; i < cases; i++)
         {
@@ -50,6 +53,7 @@ internal static class SaveFuzz
             (bool ok, bool aside, string? problem) = StartOn(folder);
             reached += ok ? 1 : 0;
             setAside += aside ? 1 : 0;
+            asideByKind[kind] += aside ? 1 : 0;
             if (!ok)
             {
                 failures.Add($"case {i} ({kind}): {problem}");
@@ -59,7 +63,7 @@ internal static class SaveFuzz
         Directory.Delete(root, recursive: true);
         double seconds = Stopwatch.GetElapsedTime(started).TotalSeconds;
         Console.WriteLine($"{cases} damaged saves in {seconds:F0} s: {reached} reached the start screen, {setAside} had a record or the file set aside.");
-        Console.WriteLine("cases by kind: " + string.Join(", ", byKind.Select(k => $"{k.Key} {k.Value}")));
+        Console.WriteLine("cases by kind (set aside / cases): " + string.Join(", ", byKind.Select(k => $"{k.Key} {asideByKind[k.Key]}/{k.Value}")));
         foreach (string failure in failures.Take(50))
         {
             Console.WriteLine(failure);
