@@ -174,7 +174,7 @@ public sealed class SaveFileSafetyTests : IDisposable
     }
 
     [Fact]
-    public void Background_saves_handed_over_faster_than_the_disk_end_with_the_newest()
+    public void Background_saves_handed_over_faster_than_the_disk_end_with_the_newest_and_a_save_at_once_is_never_overtaken()
     {
         var store = new PreferenceStore(new FilePreferenceBackend(PrefsFile));
         for (int coins = 1; coins <= 200; coins++)
@@ -182,10 +182,17 @@ public sealed class SaveFileSafetyTests : IDisposable
             store.SetInt("coins", coins);
             store.SaveInBackground();
         }
-        store.SetInt("coins", 500);
-        store.Save();
         store.WaitForBackgroundWrites();
+        Assert.Equal(200, new PreferenceStore(new FilePreferenceBackend(PrefsFile)).GetInt("coins"));
 
-        Assert.Equal(500, new PreferenceStore(new FilePreferenceBackend(PrefsFile)).GetInt("coins"));
+        for (int round = 0; round < 20; round++)
+        {
+            store.SetInt("coins", 300 + round);
+            store.SaveInBackground();
+            store.SetInt("coins", 500 + round);
+            store.Save();
+            store.WaitForBackgroundWrites();
+            Assert.Equal(500 + round, new PreferenceStore(new FilePreferenceBackend(PrefsFile)).GetInt("coins"));
+        }
     }
 }
