@@ -11,6 +11,11 @@ if (options!.DumpSave)
     using var dumpLog = new StderrLog(Console.Error);
     return SaveDump.Run(options.DataDirectory, Console.Out, Console.Error);
 }
+if (options.RunUnitTests)
+{
+    using var testLog = new StderrLog(Console.Error);
+    return UnitTestCommand.Run(Console.Out, Console.Error);
+}
 if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
 {
     Console.Error.WriteLine($"coinpush: {problem}");
