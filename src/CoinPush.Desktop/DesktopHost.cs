@@ -18,6 +18,9 @@ internal sealed class DesktopHost
     /// <summary>Subfolder of the data folder for screenshots taken with F2.</summary>
     public const string SCREENSHOT_FOLDER = "screenshots";
 
+    /// <summary>Seconds each frame lasts while frames are saved with --capture-frames, whatever the real frame took.</summary>
+    public const float CAPTURE_FRAME_STEP = 1f / 60f;
+
     private readonly Options m_options;
     private readonly RaylibBackend m_backend;
     private readonly GameRuntime m_runtime;
@@ -79,7 +82,7 @@ internal sealed class DesktopHost
         {
             bool last = m_options.Frames is int frames && frame >= frames;
             bool capture = last && m_options.ScreenshotPath is not null;
-            RunFrame(capture ? m_options.ScreenshotPath : TakeRequestedScreenshot());
+            RunFrame(capture ? m_options.ScreenshotPath : CaptureFramePath(frame) ?? TakeRequestedScreenshot());
             if (frame == 1)
             {
                 ReportStartUp();
@@ -112,7 +115,8 @@ internal sealed class DesktopHost
     {
         m_capturePath = capturePath;
         m_backend.BeginFrame(m_platform);
-        m_runtime.RunFrame(m_backend.FrameDelta, capturePath is null ? m_draw : m_drawAndCapture);
+        float delta = m_options.CaptureFramesDirectory is null ? m_backend.FrameDelta : CAPTURE_FRAME_STEP;
+        m_runtime.RunFrame(delta, capturePath is null ? m_draw : m_drawAndCapture);
         m_capturePath = null;
         HandleHostCommands(m_backend.PollInput(m_runtime.Input));
         m_focus.Update(m_runtime, m_backend.IsFocused, m_backend.IsMinimized);
@@ -124,6 +128,9 @@ internal sealed class DesktopHost
         double milliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame shown {milliseconds:F0} ms after launch."));
     }
+
+    private string? CaptureFramePath(int frame)
+        => m_options.CaptureFramesDirectory is { } folder ? Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"frame-{frame:D5}.png")) : null;
 
     private string? TakeRequestedScreenshot()
     {

@@ -31,6 +31,9 @@ internal sealed class GameStartup
     /// <summary>The game: its main scene with the SDK start-up, honouring <see cref="Options.Level"/>.</summary>
     public static GameStartup Game { get; } = new(LoadGame, AttachDeviceSound);
 
+    /// <summary>The capture scene for recording footage.</summary>
+    public static GameStartup Capture { get; } = new(LoadCapture, AttachDeviceSound);
+
     /// <summary>Starts the work the game can do before it has a runtime or a window: making its sounds.</summary>
     public static void Prepare() => HVAudio.AudioSoundList.SynthesiseInBackground();
 
@@ -42,6 +45,12 @@ internal sealed class GameStartup
         {
             new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
         }
+    }
+
+    private static void LoadCapture(GameRuntime runtime, Options options)
+    {
+        CaptureScene.Register(runtime);
+        runtime.Scenes.LoadScene(CaptureScene.NAME);
     }
 
     /// <summary>Plays through the sound card when there is a window; headless runs stay silent.</summary>

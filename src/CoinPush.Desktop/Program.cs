@@ -23,5 +23,5 @@ if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable
 }
 StartupProfile.Start(options.DataDirectory);
 using var log = new StderrLog(Console.Error);
-GameStartup startup = options.Demo ? GameStartup.Demo : GameStartup.Game;
+GameStartup startup = options.Demo ? GameStartup.Demo : options.Capture ? GameStartup.Capture : GameStartup.Game;
 return options.Headless ? HeadlessLoop.Run(options, startup, Console.Error) : DesktopHost.Run(options, startup, Console.Error);
