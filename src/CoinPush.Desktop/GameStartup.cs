@@ -42,6 +42,10 @@ internal sealed class GameStartup
         {
             new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
         }
+        if (options.DebugMenu)
+        {
+            HVDebug.DebugMenu.DebugMenuCreatorTool.CreateDebugMenu();
+        }
     }
 
     /// <summary>Plays through the sound card when there is a window; headless runs stay silent.</summary>
