@@ -45,6 +45,10 @@ internal sealed class GameStartup
         {
             new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
         }
+        if (options.DebugMenu)
+        {
+            HVDebug.DebugMenu.DebugMenuCreatorTool.CreateDebugMenu();
+        }
     }
 
     private static void LoadCapture(GameRuntime runtime, Options options)

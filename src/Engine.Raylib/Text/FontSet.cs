@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Raylib_cs;
+using Font = Raylib_cs.Font;
 using RlRaylib = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Text;

@@ -62,4 +62,23 @@ public static class Application
         get => Runtime.Services.GetClipboard();
         set => Runtime.Services.SetClipboard(value);
     }
+
+    /// <summary>
+    /// Crashes the application on purpose: an error with <paramref name="message"/> goes to the main
+    /// thread's uncaught-error path (<see cref="GameRuntime.RaiseUnhandled"/>), so at the end of the frame
+    /// the host logs it with its stack trace, saves and exits with a failure.
+    /// </summary>
+    public static void ForceCrash(string message)
+    {
+        Exception error;
+        try
+        {
+            throw new ForcedCrashException(message);
+        }
+        catch (ForcedCrashException thrown)
+        {
+            error = thrown;
+        }
+        Runtime.RaiseUnhandled(error);
+    }
 }
