@@ -51,6 +51,14 @@ internal sealed class GameStartup
         }
     }
 
+    // Keeps what is logged before the debug menu exists, so its console shows the run from its first line.
+    private static void CollectStartupLogs()
+    {
+        var collector = new SceneObject("LogsCollector");
+        collector.SurviveSceneLoads();
+        collector.AddComponent<HVDebug.DebugMenu.LogsCollector>().Activate();
+    }
+
     private static void LoadCapture(GameRuntime runtime, Options options)
     {
         CaptureScene.Register(runtime);
@@ -69,6 +77,10 @@ internal sealed class GameStartup
     /// <summary>Prepares <paramref name="runtime"/> for its first frame.</summary>
     public void Start(GameRuntime runtime, Options options, bool hasWindow)
     {
+        if (options.DebugMenu)
+        {
+            CollectStartupLogs();
+        }
         Log.Info($"CoinPush {OptionsParser.Version}: {(hasWindow ? "window" : "headless")}, seed {options.Seed}, data in '{options.DataDirectory}'.");
         m_attachAudio?.Invoke(runtime, hasWindow);
         m_loadFirstScene(runtime, options);

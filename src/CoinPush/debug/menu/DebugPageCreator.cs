@@ -13,6 +13,7 @@ public sealed class DebugPageCreator : Component
         menu!.AddPage<DebugMenuHomePage>("Home Page");
         menu.AddPage<HalvoDebugPage>("Core");
         menu.AddPage<DebugMenuDebugPage>("Debug Menu");
+        menu.AddPage<ConsoleDebugPage>("Console");
         menu.AddPage<MarketingDebugPage>("Marketing");
         menu.AllPagesAdded();
     }
