@@ -117,6 +117,13 @@ public sealed class ConsoleLogTests : IDisposable
             warning.GetLogText());
     }
 
+    [Theory]
+    [InlineData("Core :: saved", "<color=#61ff8c>Core</color> :: saved")]
+    [InlineData("GameCore :: saved", "<color=#61ff8c>GameCore</color> :: saved")]
+    [InlineData("MyCore :: saved", "MyCore :: saved")]
+    public void The_sdk_system_a_message_names_is_coloured_only_as_a_whole_word(string message, string styled)
+        => Assert.EndsWith(styled, new ConsoleLog(message, "", ConsoleLogType.Log, 0f).GetLogText(), StringComparison.Ordinal);
+
     [Fact]
     public void Keywords_match_case_insensitively_in_message_or_stack_trace_and_are_coloured()
     {

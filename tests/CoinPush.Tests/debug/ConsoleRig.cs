@@ -8,7 +8,7 @@ internal sealed class ConsoleRig : IDisposable
 {
     public ConsoleRig()
     {
-        Menu = new DebugMenuRig();
+        Menu = new DebugMenuRig(collectLogs: true);
         Page = Menu.Page<ConsoleDebugPage>("Console");
         Menu.Host.StepUntil(() => Page.ViewsReady, 10);
     }
@@ -24,6 +24,13 @@ internal sealed class ConsoleRig : IDisposable
     {
         Menu.ClickMenuButton();
         Menu.Menu.SwitchToPage(Menu.Menu.Pages.ToList().IndexOf(Page));
+        Menu.Host.Step();
+    }
+
+    /// <summary>Closes the menu by its button.</summary>
+    public void ClickMenuButtonToClose()
+    {
+        Menu.ClickMenuButton();
         Menu.Host.Step();
     }
 
@@ -56,6 +63,10 @@ internal sealed class ConsoleRig : IDisposable
             .First(r => r.SceneObject.Name == name && r.SceneObject.ActiveInHierarchy);
         Menu.Click(target);
     }
+
+    /// <summary>Presses the control named <paramref name="name"/> inside <paramref name="parent"/>.</summary>
+    public void PressIn(SceneObject parent, string name)
+        => Menu.Click(parent.GetComponentsInChildren<RectTransform>(true).First(r => r.SceneObject.Name == name));
 
     public void Dispose() => Menu.Dispose();
 }

@@ -7,8 +7,8 @@ namespace HVDebug.DebugMenu;
 /// <summary>The rich-text colouring of an entry's texts and the pretty-printing of JSON inside a message.</summary>
 public sealed partial class ConsoleLog
 {
-    private static readonly string[] s_systemMarkers = Enum.GetNames<DebugSystem>().Select(name => name + " ::").ToArray();
     private static readonly string[] s_systemNames = Enum.GetNames<DebugSystem>();
+    private static readonly Regex?[] s_systemMarkers = new Regex?[s_systemNames.Length];
     private static readonly Dictionary<string, Regex> s_keywordPatterns = new(StringComparer.Ordinal);
 
     /// <summary>The message's rich text: the SDK system named, method calls, booleans and keywords coloured.</summary>
@@ -43,17 +43,21 @@ public sealed partial class ConsoleLog
     private static string BeautifyInside(string cleaned)
         => cleaned.Length < 2 ? string.Empty : BeautifyJsonSubstring(cleaned[1..^1]);
 
+    // A system name counts only as a whole word: "Core ::" inside "GameCore ::" is not the Core system.
     private static string HighlightSystem(string text)
     {
-        for (int i = 0; i < s_systemMarkers.Length; i++)
+        for (int i = 0; i < s_systemNames.Length; i++)
         {
-            if (text.Contains(s_systemMarkers[i], StringComparison.Ordinal))
+            if (SystemMarkerRegex(i).IsMatch(text))
             {
-                return text.Replace(s_systemMarkers[i], "<color=" + GREEN_COLOR + ">" + s_systemNames[i] + "</color> ::", StringComparison.Ordinal);
+                return SystemMarkerRegex(i).Replace(text, "<color=" + GREEN_COLOR + ">" + s_systemNames[i] + "</color> ::");
             }
         }
         return text;
     }
+
+    private static Regex SystemMarkerRegex(int system)
+        => s_systemMarkers[system] ??= new Regex(@"(?<![A-Za-z0-9_])" + s_systemNames[system] + " ::", RegexOptions.CultureInvariant);
 
     private static string HighlightMethods(string text) => MethodRegex().Replace(text, "::<color=" + BLUE_COLOR + ">$1</color>");
 
