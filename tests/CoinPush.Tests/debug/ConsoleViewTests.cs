@@ -61,6 +61,24 @@ public sealed class ConsoleViewTests : IDisposable
     }
 
     [Fact]
+    public void A_jump_past_every_row_places_the_rows_again_around_the_entries_in_view()
+    {
+        for (int i = 0; i < 10_000; i++)
+        {
+            m_rig.Page.HandleNewLog("row " + i, string.Empty, ConsoleLogType.Log);
+        }
+
+        Scroller.VerticalNormalizedPosition = 0.5f;
+        m_rig.Menu.Host.Step(2);
+
+        LogElementBase[] visible = List.LogElements.Where(e => e.SceneObject.ActiveSelf).ToArray();
+        Assert.NotEmpty(visible);
+        int middle = m_rig.Page.GetLogsCount() / 2;
+        Assert.InRange(visible[0].LogIndex, middle - 100, middle + 100);
+        Assert.Equal(Enumerable.Range(visible[0].LogIndex, visible.Length), visible.Select(e => e.LogIndex));
+    }
+
+    [Fact]
     public void New_entries_keep_the_list_at_the_bottom_only_when_it_was_there()
     {
         m_rig.LogMany(100);

@@ -266,6 +266,7 @@ public abstract class ConsoleViewBase : Component
         int firstVisible = m_logElements.FindIndex(e => e.SceneObject.ActiveSelf);
         if (firstVisible < 0)
         {
+            SeatRowsAtView();
             return;
         }
         int lastVisible = m_logElements.FindLastIndex(e => e.SceneObject.ActiveSelf);
@@ -344,6 +345,39 @@ public abstract class ConsoleViewBase : Component
             cullable.CheckCull();
         }
         InitialiseLogElement(element, log, index);
+    }
+
+    // A jump or a fast fling can carry the view past every row in one frame; moving rows end to end would then
+    // never reach it, so the whole pool is placed again around the entries the view now shows.
+    private void SeatRowsAtView()
+    {
+        List<ConsoleLog> logs = m_logsHolder!.GetLogs();
+        int count = m_logElements.Count;
+        if (logs.Count < count || m_logsContainer is null)
+        {
+            return;
+        }
+        float viewTop = m_logsContainer.AnchoredPosition.Y;
+        int atView = 0;
+        for (float y = 0f; atView < logs.Count - 1 && y + GetLogElementHeight(logs[atView]) < viewTop; atView++)
+        {
+            y += GetLogElementHeight(logs[atView]);
+        }
+        int first = Math.Clamp(atView - count / 4, 0, logs.Count - count);
+        float top = 0f;
+        for (int i = 0; i < first; i++)
+        {
+            top -= GetLogElementHeight(logs[i]);
+        }
+        for (int i = 0; i < count; i++)
+        {
+            ConsoleLog log = logs[first + i];
+            InitialiseLogElement(m_logElements[i], log, first + i);
+            float height = GetLogElementHeight(log);
+            Place(m_logElements[i], top, height);
+            top -= height;
+            m_cullableElements[i].CheckCull();
+        }
     }
 
     private void MoveFirstToBottom()
