@@ -13,6 +13,7 @@ namespace Engine.Benchmarks.Debug;
 /// (culling, re-using rows, drawing). The yardstick is SteadyFrame: the same frame with the list still.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn, MinColumn, MaxColumn]
 public class ConsoleBenchmark
 {
     private const int ENTRIES = 10_000;

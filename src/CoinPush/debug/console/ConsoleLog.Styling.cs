@@ -83,11 +83,11 @@ public sealed partial class ConsoleLog
         {
             try
             {
-                pattern = new Regex("(" + keyword + ")", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+                pattern = new Regex("(" + keyword + ")", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled);
             }
             catch (ArgumentException)
             {
-                pattern = new Regex("(" + Regex.Escape(keyword) + ")", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant);
+                pattern = new Regex("(" + Regex.Escape(keyword) + ")", RegexOptions.IgnoreCase | RegexOptions.CultureInvariant | RegexOptions.Compiled);
             }
             s_keywordPatterns[keyword] = pattern;
         }

@@ -32,6 +32,8 @@ public sealed partial class ConsoleLog
     private readonly string m_timeTag;
     private readonly string m_displayLogString;
     private string m_stylisedDisplayLogString;
+    private readonly string m_stylisedDisplayWithoutKeywords;
+    private string? m_logText;
     private readonly string m_stylisedLogType;
     private readonly string m_stylisedTimeTag;
     private bool m_containsSearchKeywords;
@@ -51,7 +53,8 @@ public sealed partial class ConsoleLog
         m_stacktrace = (stacktrace ?? string.Empty).TrimEnd('\r', '\n');
         m_timeTag = MakeTimeTag(logTime ?? Time.RealtimeSinceStartup);
         Filtered = filtered;
-        m_stylisedDisplayLogString = GetStylizedLog(m_displayLogString, m_highlightKeywords);
+        m_stylisedDisplayWithoutKeywords = GetStylizedLog(m_displayLogString, s_noKeywords);
+        m_stylisedDisplayLogString = m_stylisedDisplayWithoutKeywords;
         m_stylisedLogType = "<b><color=" + TypeColor(type) + ">" + type + "</color></b>";
         m_stylisedTimeTag = "<color=" + LIGHT_GRAY_COLOR + ">" + m_timeTag + "</color>";
         HashCode = MakeHashCode(m_logString, m_stacktrace, type);
@@ -109,8 +112,12 @@ public sealed partial class ConsoleLog
     /// <summary>The one-row text of the list views, with the stack trace of an error entry below it.</summary>
     public string GetLogText()
     {
-        string stack = IsErrorLog && !string.IsNullOrWhiteSpace(m_stacktrace) ? "\nStacktrace: " + m_stacktrace : string.Empty;
-        return string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}{3}", m_stylisedTimeTag, m_stylisedLogType, m_stylisedDisplayLogString, stack);
+        if (m_logText is null)
+        {
+            string stack = IsErrorLog && !string.IsNullOrWhiteSpace(m_stacktrace) ? "\nStacktrace: " + m_stacktrace : string.Empty;
+            m_logText = string.Format(CultureInfo.InvariantCulture, "{0} {1} {2}{3}", m_stylisedTimeTag, m_stylisedLogType, m_stylisedDisplayLogString, stack);
+        }
+        return m_logText;
     }
 
     /// <summary>The whole entry as rich text: the full message and the styled stack trace.</summary>
@@ -163,7 +170,6 @@ public sealed partial class ConsoleLog
     public void HighlightSearchKeywords(IReadOnlyList<string> keywords)
     {
         m_highlightKeywords = keywords;
-        m_stylisedDisplayLogString = GetStylizedLog(m_displayLogString, keywords);
         m_containsSearchKeywords = false;
         foreach (string keyword in keywords)
         {
@@ -174,6 +180,11 @@ public sealed partial class ConsoleLog
                 break;
             }
         }
+        // Without a match in the message or its trace there is nothing to colour, so the plain styling is kept.
+        m_stylisedDisplayLogString = m_containsSearchKeywords
+            ? HighlightKeywords(m_stylisedDisplayWithoutKeywords, keywords)
+            : m_stylisedDisplayWithoutKeywords;
+        m_logText = null;
     }
 
     /// <summary>Takes the search result and styled row text of <paramref name="other"/>, an entry of the same text.</summary>
@@ -182,6 +193,7 @@ public sealed partial class ConsoleLog
         m_highlightKeywords = other.m_highlightKeywords;
         m_stylisedDisplayLogString = other.m_stylisedDisplayLogString;
         m_containsSearchKeywords = other.m_containsSearchKeywords;
+        m_logText = null;
     }
 
     /// <summary>Whether <paramref name="keywords"/> is the list applied last (so applying it again changes nothing).</summary>
