@@ -134,6 +134,22 @@ public sealed class ConsoleViewTests : IDisposable
     }
 
     [Fact]
+    public void A_tap_that_logs_opens_the_row_under_the_finger_and_the_list_catches_up_when_it_lifts()
+    {
+        m_rig.LogMany(20, prefix: "tap target");
+        LogElementBase last = List.LogElements[^1];
+        ConsoleLog tapped = last.Log!;
+        int before = m_rig.Page.GetLogsCount();
+
+        m_rig.Menu.Click(last);
+        m_rig.Menu.Host.Step();
+
+        Assert.True(m_rig.Page.GetLogsCount() > before, "the tap's own feedback line should have arrived");
+        Assert.Same(tapped, List.LogView!.DisplayedLog);
+        Assert.True(Scroller.VerticalNormalizedPosition < 0.00001f);
+    }
+
+    [Fact]
     public void The_on_screen_copy_shows_over_the_game_with_the_menu_closed_and_lets_touches_through()
     {
         ConsoleViewOnScreen onScreen = m_rig.Page.OnScreenView!;

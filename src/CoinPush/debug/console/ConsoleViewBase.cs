@@ -77,7 +77,7 @@ public abstract class ConsoleViewBase : Component
         SetContainerHeight();
         if (atBottom)
         {
-            ScrollTo(0f);
+            FollowToBottom();
         }
         if (m_logElements.Count < m_maxLogElements)
         {
@@ -427,7 +427,11 @@ public abstract class ConsoleViewBase : Component
         }
     }
 
-    private void ScrollTo(float normalized)
+    /// <summary>Keeps the bottom in view as the list grows.</summary>
+    protected virtual void FollowToBottom() => ScrollTo(0f);
+
+    /// <summary>Moves the list to <paramref name="normalized"/> (0 the bottom, 1 the top).</summary>
+    protected void ScrollTo(float normalized)
     {
         if (m_logsScroller is not null)
         {

@@ -1,3 +1,4 @@
+using Engine.Input;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -16,6 +17,8 @@ public sealed class ConsoleViewDebugMenu : ConsoleViewBase
 
     private ConsoleSingleLogView? m_logView;
     private Action? m_initialisedCallback;
+    private bool m_followWhenReleased;
+    private float m_heldContentY;
 
     /// <summary>The panel that frames the list (and the toolbars above it).</summary>
     public RectTransform? ConsoleViewPanel => m_consoleViewPanel;
@@ -77,6 +80,43 @@ public sealed class ConsoleViewDebugMenu : ConsoleViewBase
             RecycleElements();
         }
     }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        // After the UI has handled this frame's release, so a tap still lands on the row it pressed.
+        if (m_followWhenReleased && !IsHeldOnList)
+        {
+            m_followWhenReleased = false;
+            bool dragged = m_logsContainer is not null && MathF.Abs(m_logsContainer.AnchoredPosition.Y - m_heldContentY) > 1f;
+            if (!dragged)
+            {
+                ScrollTo(0f);
+            }
+        }
+    }
+
+    // A tap itself may log (the buttons' haptic feedback): following the new line then would slide the rows
+    // under the finger and the tap would land on another row, so the list catches up when the finger lifts,
+    // unless the finger dragged it meanwhile.
+    /// <inheritdoc />
+    protected override void FollowToBottom()
+    {
+        if (IsHeldOnList)
+        {
+            if (!m_followWhenReleased)
+            {
+                m_heldContentY = m_logsContainer?.AnchoredPosition.Y ?? 0f;
+            }
+            m_followWhenReleased = true;
+        }
+        else
+        {
+            ScrollTo(0f);
+        }
+    }
+
+    private bool IsHeldOnList => GameInput.GetPointer(0) && m_consoleViewPanel is not null && m_consoleViewPanel.ContainsScreenPoint(GameInput.PointerPosition);
 
     /// <inheritdoc />
     protected override void OnEnable()
