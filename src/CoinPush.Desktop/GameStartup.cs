@@ -44,7 +44,7 @@ internal sealed class GameStartup
         }
         if (options.DebugMenu)
         {
-            HVDebug.DebugMenu.DebugMenuCreatorTool.CreateDebugMenu();
+            DebugTools.Create();
         }
     }
 
