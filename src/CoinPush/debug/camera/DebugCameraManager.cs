@@ -114,7 +114,7 @@ public sealed class DebugCameraManager : SceneSingleton<DebugCameraManager>
             return;
         }
         var obj = new SceneObject("DebugCamera_Input");
-        obj.AddComponent<Engine.UI.RectTransform>();
+        obj.AddComponent<RectTransform>();
         m_input = obj.AddComponent<DebugCameraInput>();
         if (ScreenManager.Exist && ScreenManager.Instance!.GetCanvas() is { } canvas)
         {
