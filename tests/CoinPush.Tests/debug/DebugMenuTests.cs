@@ -127,7 +127,7 @@ public sealed class DebugMenuTests : IDisposable
         ForcedCrashException error = Assert.Throws<ForcedCrashException>(m_rig.Host.Step);
 
         Assert.Equal(DebugMenuDebugPage.CRASH_MESSAGE, error.Message);
-        Assert.Contains(nameof(DebugMenuDebugPage.ForceCrash), error.StackTrace);
+        Assert.Contains(nameof(DebugMenuDebugPage) + "." + nameof(DebugMenuDebugPage.ForceCrash), error.StackTrace);
         m_rig.Host.Step();
     }
 

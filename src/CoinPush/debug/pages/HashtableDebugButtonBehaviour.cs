@@ -61,13 +61,13 @@ public sealed class HashtableDebugButtonBehaviour : Component
         m_objects.Add(m_imageBackgroundObject);
     }
 
-    /// <summary>Puts <paramref name="obj"/> under this row; <paramref name="topObject"/> is this row's own parent row.</summary>
+    /// <summary>Puts <paramref name="obj"/> under this row; a row put there gets <paramref name="topObject"/> (this row) as its parent row.</summary>
     public void AddObjects(SceneObject obj, HashtableDebugButtonBehaviour? topObject)
     {
         m_objects.Add(obj);
-        if (topObject != null)
+        if (topObject != null && obj.GetComponent<HashtableDebugButtonBehaviour>() is { } row && row != this)
         {
-            m_topObject = topObject;
+            row.SetTopObject(topObject);
         }
     }
 
@@ -136,7 +136,9 @@ public sealed class HashtableDebugButtonBehaviour : Component
     /// <summary>Resizes this row's panel and those of the rows above it.</summary>
     public void UpdatePosition()
     {
-        for (HashtableDebugButtonBehaviour? row = this; row != null; row = row.m_topObject)
+        // Bounded by the depth of the tree, should a row ever be entered as its own parent.
+        HashtableDebugButtonBehaviour? row = this;
+        for (int depth = 0; row != null && depth <= m_level; depth++, row = row.m_topObject)
         {
             row!.UpdatePanelPosition();
         }

@@ -162,7 +162,6 @@ public abstract class HashtableDebugPageBase : HalvoDebugPage
         if (parentName is not null && Row(parentName) is { } parent)
         {
             parent.AddObjects(row, parent);
-            behaviour.SetTopObject(parent);
         }
         return button;
     }
