@@ -18,6 +18,9 @@ public sealed class GraphicsDebugPage : HalvoDebugPage
     public static readonly int[] TEXTURE_LIMIT_LEVELS = { 0, 1, 2, 3 };
     public static readonly int[] V_SYNC_LEVELS = { 0, 1, 2, 3, 4 };
 
+    /// <summary>Resolution scales in percent of the window's pixels that the 3D view is drawn at.</summary>
+    public static readonly int[] RESOLUTION_SCALE_LEVELS = { 100, 75, 50, 25 };
+
     /// <summary>What the clip texts show without a main camera.</summary>
     public const string NO_MAIN_CAMERA = "No Main Camera";
 
@@ -36,6 +39,7 @@ public sealed class GraphicsDebugPage : HalvoDebugPage
     public HalvoDebugText? m_pixelLightCount;
     public HalvoDebugText? m_cameraFarClip;
     public HalvoDebugText? m_cameraNearClip;
+    public HalvoDebugButton? m_resolutionScale;
 
     private static QualitySettings Quality => GameRuntime.Current.Rendering.Quality;
 
@@ -86,6 +90,7 @@ public sealed class GraphicsDebugPage : HalvoDebugPage
         Input(TryGetMainCamFarClip(), InputContentType.IntegerNumber, ChangeFarClip);
         m_cameraNearClip = Title("Camera Near Clip: ");
         Input(TryGetMainCamNearClip(), InputContentType.IntegerNumber, ChangeNearClip);
+        m_resolutionScale = Button("Resolution Scale", ChangeResolutionScale);
     }
 
     /// <summary>Every text and button label from the current settings.</summary>
@@ -107,7 +112,13 @@ public sealed class GraphicsDebugPage : HalvoDebugPage
         m_shadowNearPlane?.SetText("Near Plane: " + quality.ShadowNearPlaneOffset.ToString(CultureInfo.InvariantCulture));
         m_cameraFarClip?.SetText("Camera Far Clip: " + TryGetMainCamFarClip());
         m_cameraNearClip?.SetText("Camera Near Clip: " + TryGetMainCamNearClip());
+        m_resolutionScale?.SetButtonText("Resolution Scale: " + ResolutionPercent() + "%");
     }
+
+    /// <summary>Steps the share of the window's pixels the 3D view is drawn at: 100, 75, 50, 25 %.</summary>
+    public void ChangeResolutionScale() => Changed(() => Quality.ResolutionScale = IncreaseAndWrapIndexReturningValue(RESOLUTION_SCALE_LEVELS, ResolutionPercent()) / 100f);
+
+    private static int ResolutionPercent() => (int)MathF.Round(Quality.ResolutionScale * 100f);
 
     public void ChangeTextureQaulity() => Changed(() => Quality.MasterTextureLimit = IncreaseAndWrapIndexReturningValue(TEXTURE_LIMIT_LEVELS, Quality.MasterTextureLimit));
 
