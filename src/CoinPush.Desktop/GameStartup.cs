@@ -47,7 +47,7 @@ internal sealed class GameStartup
         }
         if (options.DebugMenu)
         {
-            HVDebug.DebugMenu.DebugMenuCreatorTool.CreateDebugMenu();
+            DebugTools.Create();
         }
     }
 

@@ -70,15 +70,8 @@ public static class Application
     /// </summary>
     public static void ForceCrash(string message)
     {
-        Exception error;
-        try
-        {
-            throw new ForcedCrashException(message);
-        }
-        catch (ForcedCrashException thrown)
-        {
-            error = thrown;
-        }
+        // The stack of the caller that asked for the crash, as an error thrown there would carry.
+        Exception error = System.Runtime.ExceptionServices.ExceptionDispatchInfo.SetCurrentStackTrace(new ForcedCrashException(message));
         Runtime.RaiseUnhandled(error);
     }
 }

@@ -17,7 +17,7 @@ public sealed class DebugMenuTests : IDisposable
     {
         HalvoDebugMenu menu = m_rig.Menu;
 
-        Assert.Equal(new[] { "Home Page", "Core", "Debug Menu", "Console", "Marketing" }, menu.Pages.Select(p => p.SceneObject.Name));
+        Assert.Equal(new[] { "Home Page", "Core", "Analytic Events", "Debug Menu", "Debugger Settings", "Console", "Graphics", "Device Info", "Marketing" }, menu.Pages.Select(p => p.SceneObject.Name));
         Assert.IsType<DebugMenuHomePage>(menu.Pages[0]);
         Assert.All(menu.Pages, p => Assert.True(p.m_isInitialized));
         Assert.False(menu.IsOpen);
@@ -127,7 +127,7 @@ public sealed class DebugMenuTests : IDisposable
         ForcedCrashException error = Assert.Throws<ForcedCrashException>(m_rig.Host.Step);
 
         Assert.Equal(DebugMenuDebugPage.CRASH_MESSAGE, error.Message);
-        Assert.Contains(nameof(DebugMenuDebugPage.ForceCrash), error.StackTrace);
+        Assert.Contains(nameof(DebugMenuDebugPage) + "." + nameof(DebugMenuDebugPage.ForceCrash), error.StackTrace);
         m_rig.Host.Step();
     }
 

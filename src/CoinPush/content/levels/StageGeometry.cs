@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -7,9 +8,6 @@ using Engine.Rendering;
 /// </summary>
 public static class StageGeometry
 {
-    /// <summary>Half the width of the playable floor (x from -6 to 6).</summary>
-    public const float HALF_WIDTH = 6f;
-
     /// <summary>How far pushables keep from the side walls.</summary>
     public const float EDGE_MARGIN = 0.7f;
 
@@ -26,8 +24,9 @@ public static class StageGeometry
     public const float SIDE_WALL_THICKNESS = 0.5f;
     private const float FLOOR_THICKNESS = 0.2f;
 
-    private static Material? s_floor;
-    private static Material? s_wall;
+    // The shared materials, made once per runtime in its resource library.
+    private const string FLOOR_MATERIAL = "Content/Materials/Floor";
+    private const string WALL_MATERIAL = "Content/Materials/Wall";
 
     /// <summary>
     /// A floor from <paramref name="fromZ"/> to <paramref name="toZ"/> with side walls along it. A scene that
@@ -38,11 +37,11 @@ public static class StageGeometry
     {
         float length = toZ - fromZ;
         float middle = (fromZ + toZ) * 0.5f;
-        MeshRenderer floor = Block(root, "Floor", new Vector3(0f, -seamStep - FLOOR_THICKNESS * 0.5f, middle), new Vector3(HALF_WIDTH * 2f + 1f, FLOOR_THICKNESS, length));
+        MeshRenderer floor = Block(root, "Floor", new Vector3(0f, -seamStep - FLOOR_THICKNESS * 0.5f, middle), new Vector3(StageLayout.HALF_WIDTH * 2f + 1f, FLOOR_THICKNESS, length));
         Material material = FloorMaterial().Clone();
         material.TextureScale = new Vector2(3f, length / 4f);
         floor.SharedMaterial = material;
-        float sideX = HALF_WIDTH + seamStep + SIDE_WALL_THICKNESS * 0.5f;
+        float sideX = StageLayout.HALF_WIDTH + seamStep + SIDE_WALL_THICKNESS * 0.5f;
         AddWall(root, "Side Wall L", new Vector3(-sideX, 0f, middle), new Vector3(SIDE_WALL_THICKNESS, WALL_HEIGHT, length));
         AddWall(root, "Side Wall R", new Vector3(sideX, 0f, middle), new Vector3(SIDE_WALL_THICKNESS, WALL_HEIGHT, length));
     }
@@ -51,7 +50,7 @@ public static class StageGeometry
     public static SceneObject AddWall(Transform root, string name, Vector3 foot, Vector3 size)
     {
         MeshRenderer wall = Block(root, name, foot + new Vector3(0f, size.Y * 0.5f, 0f), size);
-        wall.SharedMaterial = s_wall ??= new Material(ContentPalette.Wall, "Wall");
+        wall.SharedMaterial = Resources.GetOrRegister(WALL_MATERIAL, static () => new Material(ContentPalette.Wall, "Wall"));
         return wall.SceneObject;
     }
 
@@ -76,14 +75,10 @@ public static class StageGeometry
         return renderer;
     }
 
-    private static Material FloorMaterial()
+    private static Material FloorMaterial() => Resources.GetOrRegister(FLOOR_MATERIAL, static () =>
     {
-        if (s_floor is null)
-        {
-            Texture checker = ProceduralTextures.CreateChecker(64, 2, ContentPalette.Floor, ContentPalette.FloorDark);
-            checker.Smooth = true;
-            s_floor = new Material(Color.White, "Floor") { Texture = checker };
-        }
-        return s_floor;
-    }
+        Texture checker = ProceduralTextures.CreateChecker(64, 2, ContentPalette.Floor, ContentPalette.FloorDark);
+        checker.Smooth = true;
+        return new Material(Color.White, "Floor") { Texture = checker };
+    });
 }

@@ -12,8 +12,12 @@ public sealed class DebugPageCreator : Component
         }
         menu!.AddPage<DebugMenuHomePage>("Home Page");
         menu.AddPage<HalvoDebugPage>("Core");
+        menu.AddPage<OrvessaDebugPage>("Analytic Events");
         menu.AddPage<DebugMenuDebugPage>("Debug Menu");
+        menu.AddPage<DebuggerSettingsDebugPage>("Debugger Settings");
         menu.AddPage<ConsoleDebugPage>("Console");
+        menu.AddPage<GraphicsDebugPage>("Graphics");
+        menu.AddPage<DeviceInfoDebugPage>("Device Info");
         menu.AddPage<MarketingDebugPage>("Marketing");
         menu.AllPagesAdded();
     }

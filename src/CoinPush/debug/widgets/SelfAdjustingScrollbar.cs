@@ -6,22 +6,15 @@ namespace HVDebug.DebugMenu;
 
 /// <summary>
 /// Keeps a scrollbar's handle in step with a scroll view whose content changes size: the handle's size is
-/// the visible fraction (never below 0.04) and its value the view's position. A frame after the bar is
-/// pressed is skipped, so dragging the bar is not overwritten from the view.
+/// the visible share of the content (never under <see cref="SCROLLBAR_MIN_HEIGHT"/>) and its value the
+/// view's position. Sits on the scrollbar's object, so a press on the bar makes the next frame leave the
+/// handle alone while it is dragged.
 /// </summary>
 public sealed class SelfAdjustingScrollbar : Component, IPointerDownHandler
 {
     public const float SCROLLBAR_MIN_HEIGHT = 0.04f;
 
-    private Scrollbar? m_scrollBar;
-    private ScrollRect? m_scrollRect;
-    private Bounds m_contentBounds;
-    private Bounds m_viewBounds;
-    private UpdateValue m_thisFrameUpdate = UpdateValue.None;
-    private UpdateValue m_nextFrameUpdate = UpdateValue.None;
-    private readonly Vector3[] m_corners = new Vector3[4];
-
-    /// <summary>Who moved the bar this frame.</summary>
+    /// <summary>Who moved the handle this frame.</summary>
     public enum UpdateValue
     {
         ScrollView = 0,
@@ -29,7 +22,14 @@ public sealed class SelfAdjustingScrollbar : Component, IPointerDownHandler
         None = 2,
     }
 
-    /// <summary>Binds the bar to the view and follows the view's movements.</summary>
+    public Scrollbar? m_scrollBar;
+    public ScrollRect? m_scrollRect;
+    public Bounds m_ContentBounds;
+    public Bounds m_ViewBounds;
+    public UpdateValue thisFrameUpdate = UpdateValue.None;
+    public UpdateValue nextFrameUpdate = UpdateValue.None;
+    public Vector3[] m_Corners = new Vector3[4];
+
     public void Initialize(Scrollbar scrollbar, ScrollRect scrollRect)
     {
         m_scrollBar = scrollbar;
@@ -37,90 +37,96 @@ public sealed class SelfAdjustingScrollbar : Component, IPointerDownHandler
         scrollRect.OnValueChanged.AddListener(UpdateScrollbar);
     }
 
-    /// <summary>Sets the handle's size and value from the view at normalised position <paramref name="normalizedPosition"/>.</summary>
+    protected override void Start()
+    {
+        StartRoutine(FirstUpdate());
+        StartRoutine(EndOfEveryFrame());
+    }
+
+    protected override void Update()
+    {
+        if (m_scrollRect != null)
+        {
+            UpdateScrollbar(m_scrollRect!.NormalizedPosition);
+        }
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => nextFrameUpdate = UpdateValue.ScrollView;
+
+    /// <summary>Sets the handle from the view; skipped in a frame that belongs to a drag of the bar.</summary>
     public void UpdateScrollbar(Vector2 normalizedPosition)
     {
-        if (m_thisFrameUpdate == UpdateValue.ScrollView || m_scrollBar is null || m_scrollRect is null)
+        if (thisFrameUpdate == UpdateValue.ScrollView || m_scrollBar == null || m_scrollRect == null)
         {
             return;
         }
-        m_thisFrameUpdate = UpdateValue.ScrollBar;
+        thisFrameUpdate = UpdateValue.ScrollBar;
         UpdateBounds();
         float size;
-        if (m_scrollRect.Horizontal)
+        if (m_scrollRect!.Horizontal)
         {
-            size = m_contentBounds.Size.X > 0f ? Math.Clamp(m_viewBounds.Size.X / m_contentBounds.Size.X, 0f, 1f) : 1f;
-            m_scrollBar.SetValueWithoutNotify(normalizedPosition.X);
+            size = Share(m_ViewBounds.Size.X, m_ContentBounds.Size.X);
+            m_scrollBar!.SetValueWithoutNotify(normalizedPosition.X);
         }
         else if (m_scrollRect.Vertical)
         {
-            size = m_contentBounds.Size.Y > 0f ? Math.Clamp(m_viewBounds.Size.Y / m_contentBounds.Size.Y, 0f, 1f) : 1f;
-            m_scrollBar.SetValueWithoutNotify(normalizedPosition.Y);
+            size = Share(m_ViewBounds.Size.Y, m_ContentBounds.Size.Y);
+            m_scrollBar!.SetValueWithoutNotify(normalizedPosition.Y);
         }
         else
         {
-            size = m_scrollBar.Size;
+            size = m_scrollBar!.Size;
         }
-        m_scrollBar.Size = Math.Max(size, SCROLLBAR_MIN_HEIGHT);
+        m_scrollBar.Size = MathF.Max(size, SCROLLBAR_MIN_HEIGHT);
     }
 
-    /// <inheritdoc />
-    public void OnPointerDown(PointerEventData eventData) => m_nextFrameUpdate = UpdateValue.ScrollView;
+    private static float Share(float view, float content) => content <= 0f ? 1f : Math.Clamp(view / content, 0f, 1f);
 
-    /// <inheritdoc />
-    protected override void Start() => StartRoutine(FirstUpdate());
-
-    /// <inheritdoc />
-    protected override void Update()
+    private void UpdateBounds()
     {
-        if (m_scrollRect is not null)
+        RectTransform viewport = m_scrollRect!.Viewport ?? (RectTransform)m_scrollRect.Transform;
+        RectF viewRect = viewport.Rect;
+        m_ViewBounds = new Bounds(new Vector3(viewRect.Center, 0f), new Vector3(viewRect.Width, viewRect.Height, 0f));
+        RectTransform? content = m_scrollRect.Content;
+        if (content == null)
         {
-            UpdateScrollbar(m_scrollRect.NormalizedPosition);
+            m_ContentBounds = default;
+            return;
         }
-    }
-
-    /// <inheritdoc />
-    protected override void LateUpdate()
-    {
-        m_thisFrameUpdate = UpdateValue.None;
-        if (m_nextFrameUpdate != UpdateValue.None)
+        content!.GetWorldCorners(m_Corners);
+        Vector3 min = new(float.MaxValue);
+        Vector3 max = new(float.MinValue);
+        for (int i = 0; i < 4; i++)
         {
-            m_thisFrameUpdate = m_nextFrameUpdate;
-            m_nextFrameUpdate = UpdateValue.None;
+            Vector3 local = viewport.InverseTransformPoint(m_Corners[i]);
+            min = Vector3.Min(min, local);
+            max = Vector3.Max(max, local);
         }
+        m_ContentBounds = default;
+        m_ContentBounds.SetMinMax(min, max);
     }
 
     private IEnumerator FirstUpdate()
     {
         yield return WaitEndOfFrame.Instance;
-        if (m_scrollRect is not null)
+        if (m_scrollRect != null)
         {
-            UpdateScrollbar(m_scrollRect.NormalizedPosition);
+            UpdateScrollbar(m_scrollRect!.NormalizedPosition);
         }
-        m_thisFrameUpdate = UpdateValue.None;
+        thisFrameUpdate = UpdateValue.None;
     }
 
-    private void UpdateBounds()
+    private IEnumerator EndOfEveryFrame()
     {
-        RectTransform view = m_scrollRect!.Viewport ?? (RectTransform)m_scrollRect.Transform;
-        RectF viewRect = view.Rect;
-        m_viewBounds = new Bounds(new Vector3(viewRect.Center, 0f), new Vector3(viewRect.Width, viewRect.Height, 0f));
-        RectTransform? content = m_scrollRect.Content;
-        if (content is null)
+        while (true)
         {
-            m_contentBounds = default;
-            return;
+            yield return WaitEndOfFrame.Instance;
+            thisFrameUpdate = UpdateValue.None;
+            if (nextFrameUpdate != UpdateValue.None)
+            {
+                thisFrameUpdate = nextFrameUpdate;
+                nextFrameUpdate = UpdateValue.None;
+            }
         }
-        content.GetWorldCorners(m_corners);
-        Matrix4x4.Invert(view.LocalToWorld, out Matrix4x4 toView);
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (Vector3 corner in m_corners)
-        {
-            Vector3 p = Vector3.Transform(corner, toView);
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        m_contentBounds = new Bounds((min + max) * 0.5f, max - min);
     }
 }

@@ -21,7 +21,7 @@ public static class LevelSelfChecks
             foreach (SceneReference? scene in list.levels[level].scenes)
             {
                 string? name = scene?.GetName();
-                StageLayout? layout = name is null ? null : LevelScenes.LoadLayout(name);
+                StageLayout? layout = name is null ? null : StageLayout.Load(name);
                 if (layout is null || layout.PushableCount() == 0)
                 {
                     Log.Error($"Level {level + 1}: the stage '{name}' does not load or holds no pushables.");
