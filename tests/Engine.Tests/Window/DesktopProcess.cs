@@ -12,14 +12,15 @@ internal static class DesktopProcess
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    /// <summary>Runs the program; <paramref name="environment"/> sets variables, a null value removes one.</summary>
-    public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Runs the program; <paramref name="environment"/> sets variables, a null value removes one; <paramref name="workingDirectory"/> is where it runs.</summary>
+    public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? string.Empty,
         };
         start.ArgumentList.Add(ProgramPath());
         foreach (string argument in arguments)
