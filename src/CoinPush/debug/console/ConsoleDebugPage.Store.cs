@@ -1,10 +1,6 @@
 using System.Globalization;
 using System.Web;
-using Engine.Assets;
-using Engine.Platform;
 using Engine.Storage;
-using Engine.UI;
-using HVCore.Debugging;
 using HVCore.Utils;
 using Application = Engine.Platform.Application;
 using Color = Engine.Rendering.Color;
