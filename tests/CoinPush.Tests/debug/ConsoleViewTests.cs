@@ -134,18 +134,21 @@ public sealed class ConsoleViewTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_that_logs_opens_the_row_under_the_finger_and_the_list_catches_up_when_it_lifts()
+    public void A_line_logged_during_a_tap_does_not_slide_the_rows_under_the_finger_and_the_list_catches_up_when_it_lifts()
     {
         m_rig.LogMany(20, prefix: "tap target");
         LogElementBase last = List.LogElements[^1];
         ConsoleLog tapped = last.Log!;
-        int before = m_rig.Page.GetLogsCount();
+        Vector2 point = ((RectTransform)last.Transform).ScreenRect.Center;
 
-        m_rig.Menu.Click(last);
+        m_rig.Menu.Host.PointerDown(point);
         m_rig.Menu.Host.Step();
+        Log.Info("arrives during the tap");
+        m_rig.Menu.Host.PointerUp(point);
+        m_rig.Menu.Host.Step(2);
 
-        Assert.True(m_rig.Page.GetLogsCount() > before, "the tap's own feedback line should have arrived");
         Assert.Same(tapped, List.LogView!.DisplayedLog);
+        Assert.Equal("arrives during the tap", m_rig.Page.GetLog(m_rig.Page.GetLogsCount() - 1)!.LogString);
         Assert.True(Scroller.VerticalNormalizedPosition < 0.00001f);
     }
 

@@ -162,6 +162,7 @@ public sealed partial class ConsoleDebugPage : HalvoDebugPage
         Button button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = ConsoleLayout.ButtonTints;
+        button.KeyboardNavigation = false;
         VerticalLayoutGroup layout = rect.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new RectOffset(margin, margin, 0, 0);
         layout.ChildControlWidth = true;
@@ -183,6 +184,7 @@ public sealed partial class ConsoleDebugPage : HalvoDebugPage
         Toggle toggle = rect.SceneObject.AddComponent<Toggle>();
         toggle.TargetGraphic = image;
         toggle.Colors = ConsoleLayout.ButtonTints;
+        toggle.KeyboardNavigation = false;
         HorizontalLayoutGroup layout = rect.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleLeft;
         layout.ChildControlWidth = false;

@@ -152,6 +152,7 @@ public sealed class ConsoleSingleLogView : Component
         Button button = rect.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
         button.Colors = ConsoleLayout.ButtonTints;
+        button.KeyboardNavigation = false;
         VerticalLayoutGroup layout = rect.SceneObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new RectOffset(20, 20, 0, 0);
         layout.ChildControlWidth = true;

@@ -160,6 +160,7 @@ public sealed class ConsoleViewDebugMenu : ConsoleViewBase
         scrollbar.TargetGraphic = track;
         scrollbar.HandleRect = handle;
         scrollbar.Direction = ScrollbarDirection.BottomToTop;
+        scrollbar.KeyboardNavigation = false;
         bar.SceneObject.AddComponent<SelfAdjustingScrollbar>().Initialize(scrollbar, scroll);
     }
 
@@ -179,6 +180,7 @@ public sealed class ConsoleViewDebugMenu : ConsoleViewBase
             ColorMultiplier = 1f,
             FadeDuration = 0.1f,
         };
+        button.KeyboardNavigation = false;
         RectTransform textRect = ConsoleLayout.Fill("LogText", row, new Vector2(0.5f, 1f));
         m_logElementTemplateText = ConsoleLayout.AddText(textRect.SceneObject, string.Empty, ConsoleDebugPage.FONT_SIZE, Color.White, TextAnchor.MiddleLeft);
         row.SceneObject.AddComponent<LogElementDebugMenu>();
