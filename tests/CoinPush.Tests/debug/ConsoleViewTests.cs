@@ -153,6 +153,25 @@ public sealed class ConsoleViewTests : IDisposable
     }
 
     [Fact]
+    public void The_single_entry_view_pretty_prints_json_on_request_and_sends_the_entry_as_shown()
+    {
+        m_rig.Page.HandleNewLog("payload {\"coins\":3,\"gems\":[1,2]}", "at Shop.Buy()", ConsoleLogType.Log);
+        m_rig.Menu.Host.Step();
+        ConsoleSingleLogView single = List.LogView!;
+        single.DisplayLog(m_rig.Page.GetLog(m_rig.Page.GetLogsCount() - 1)!);
+        Assert.Contains("{\"coins\":3", single.LogTexts[0].Value, StringComparison.Ordinal);
+
+        m_rig.PressIn(single.SceneObject, "JsonBeautify");
+        Assert.Contains("\"coins\": 3,\n", single.LogTexts[0].Value, StringComparison.Ordinal);
+        m_rig.PressIn(single.SceneObject, "SendLog");
+
+        string sent = m_rig.Menu.Host.Services.GetClipboard();
+        Assert.Contains("Log payload {\n", sent, StringComparison.Ordinal);
+        Assert.EndsWith("}\nat Shop.Buy()", sent, StringComparison.Ordinal);
+        Assert.StartsWith("mailto:?subject=", m_rig.Menu.Host.Services.OpenedUrls[^1], StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void The_on_screen_copy_shows_over_the_game_with_the_menu_closed_and_lets_touches_through()
     {
         ConsoleViewOnScreen onScreen = m_rig.Page.OnScreenView!;
