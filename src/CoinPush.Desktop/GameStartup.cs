@@ -34,8 +34,12 @@ internal sealed class GameStartup
     /// <summary>The capture scene for recording footage.</summary>
     public static GameStartup Capture { get; } = new(LoadCapture, AttachDeviceSound);
 
-    /// <summary>Starts the work the game can do before it has a runtime or a window: making its sounds.</summary>
-    public static void Prepare() => HVAudio.AudioSoundList.SynthesiseInBackground();
+    /// <summary>Starts the work the game can do on workers before it has a runtime or a window: making its sounds and readying the reader of its data files.</summary>
+    public static void Prepare()
+    {
+        HVAudio.AudioSoundList.SynthesiseInBackground();
+        DataAssetWarmUp.Start();
+    }
 
     private static void LoadGame(GameRuntime runtime, Options options)
     {

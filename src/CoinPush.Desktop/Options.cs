@@ -31,4 +31,10 @@ internal sealed record Options(
 
     /// <summary>Full path of the folder to write one PNG per frame of the capture scene to, or null.</summary>
     public string? CaptureFramesDirectory { get; init; }
+
+    /// <summary>The window's size in pixels as asked with --window; null opens it at a size that fits the screen.</summary>
+    public WindowSize? Window { get; init; }
 }
+
+/// <summary>A window size in pixels.</summary>
+internal readonly record struct WindowSize(int Width, int Height);

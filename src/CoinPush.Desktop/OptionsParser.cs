@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Engine.Raylib;
 
 namespace CoinPush.Desktop;
 
@@ -37,11 +38,17 @@ internal static class OptionsParser
         var capture = new Option<bool>("--capture") { Description = "Open the capture scene for recording footage: it plays while the mouse button is held and slows to a standstill when it is released." };
         var captureFrames = new Option<string?>("--capture-frames") { Description = "With --capture: save every frame as a PNG into DIR, stepping a fixed 1/60 s per frame.", HelpName = "DIR" };
         captureFrames.Validators.Add(r => CheckDataDirectory(r, r.GetValueOrDefault<string?>(), "--capture-frames"));
+        var window = new Option<WindowSize?>("--window")
+        {
+            Description = "Open the window at WIDTHxHEIGHT pixels (default: a 16:9 window that fits the screen).",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
+        };
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print every saved bucket of the data folder as readable JSON, then exit (no window needed)." };
 
         var root = new RootCommand("CoinPush: steer the pusher, knock coins and diamonds into the collector, buy upgrades.")
         {
-            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo, runUnitTests, capture, captureFrames,
+            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo, window, runUnitTests, capture, captureFrames,
         };
         root.Validators.Add(r =>
         {
@@ -97,6 +104,7 @@ internal static class OptionsParser
             RunUnitTests = result.GetValue(runUnitTests),
             Capture = result.GetValue(capture),
             CaptureFramesDirectory = result.GetValue(captureFrames) is { } framesDir ? Path.GetFullPath(framesDir) : null,
+            Window = result.GetValue(window),
         };
         return null;
     }
@@ -125,6 +133,21 @@ internal static class OptionsParser
             return value;
         },
     };
+
+    private static WindowSize? ParseWindowSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width >= WindowSettings.MIN_WIDTH && height >= WindowSettings.MIN_HEIGHT && width <= 16384 && height <= 16384)
+        {
+            return new WindowSize(width, height);
+        }
+        result.AddError($"--window needs WIDTHxHEIGHT in pixels, at least {WindowSettings.MIN_WIDTH}x{WindowSettings.MIN_HEIGHT} (got '{text}').");
+        return null;
+    }
 
     private static void CheckScreenshot(OptionResult result, string? path)
     {

@@ -15,6 +15,9 @@ public sealed class CommandLineTests
     [InlineData("--headless --screenshot shot.png", "cannot be combined with --headless")]
     [InlineData("--capture-frames frames", "--capture-frames saves the capture scene's frames; it needs --capture")]
     [InlineData("--capture --capture-frames frames --headless", "--capture-frames needs a window")]
+    [InlineData("--window 1280", "--window needs WIDTHxHEIGHT in pixels")]
+    [InlineData("--window 100x100", "at least 320x240 (got '100x100')")]
+    [InlineData("--window -5x720", "--window needs WIDTHxHEIGHT")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(string arguments, string message)
     {
         DesktopProcess.Result result = DesktopProcess.Run(arguments.Split(' '), s_noDisplay);

@@ -15,7 +15,7 @@ public sealed class WindowScreenshotTests
         using var temp = new TempFolder();
         string shot = Path.Combine(temp.Path, "nested", "folder", "demo.png");
 
-        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--demo", "--frames", "45", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "3" });
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--demo", "--frames", "45", "--window", "540x960", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "3" });
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.True(File.Exists(temp.File("data/prefs.json")), "Closing the window should save the stored preferences.");
@@ -34,7 +34,7 @@ public sealed class WindowScreenshotTests
         using var temp = new TempFolder();
         string frames = temp.File("frames");
 
-        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--capture", "--capture-frames", frames, "--frames", "4", "--data-dir", temp.File("data") });
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--capture", "--capture-frames", frames, "--frames", "4", "--window", "540x960", "--data-dir", temp.File("data") });
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.Equal(
