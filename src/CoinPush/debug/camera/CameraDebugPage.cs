@@ -19,19 +19,18 @@ public sealed class CameraDebugPage : HalvoDebugPage
         base.Config(title);
         SetGridXPosition(GRID_X_POS);
         SetGridYPosition(GRID_Y_POS);
-        m_cameraToggle = m_toggleInstances[0];
-        m_inputToggle = m_toggleInstances[1];
-        m_inputViewToggle = m_toggleInstances[2];
-        m_inputViewToggle.SceneObject.SetActive(false);
+        m_inputViewToggle?.SceneObject.SetActive(false);
     }
 
     public override void AddTextStringsToList() { }
 
+    /// <summary>Made at once, so they come before the queued button and field in the grid.</summary>
     public override void AddFunctionTogglesToList()
     {
-        m_debugToggles.Enqueue(Toggle("Toggle Debug Camera", (_, on, _) => DebugCameraManager.Instance?.ToggleCamera(on)));
-        m_debugToggles.Enqueue(Toggle("Toggle Debug Input", (_, on, _) => ToggleInput(on)));
-        m_debugToggles.Enqueue(Toggle("Toggle View Input Area", (_, on, _) => DebugCameraManager.Instance?.ToggleInputAreaView(on)));
+        m_cameraToggle = CreateToggle(Toggle("Toggle Debug Camera", (_, on, _) => DebugCameraManager.Instance?.ToggleCamera(on)));
+        m_inputToggle = CreateToggle(Toggle("Toggle Debug Input", (_, on, _) => ToggleInput(on)));
+        m_inputViewToggle = CreateToggle(Toggle("Toggle View Input Area", (_, on, _) => DebugCameraManager.Instance?.ToggleInputAreaView(on)));
+        m_toggleInstances.AddRange(new[] { m_cameraToggle, m_inputToggle, m_inputViewToggle });
     }
 
     public override void AddFunctionButtonsToList() =>

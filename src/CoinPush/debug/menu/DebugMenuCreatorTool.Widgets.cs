@@ -26,13 +26,7 @@ public static partial class DebugMenuCreatorTool
     /// </summary>
     public static RectTransform AddUITransform(SceneObject obj, float sizeDeltaX, float sizeDeltaY, float anchorMinX, float anchorMinY, float anchorMaxX, float anchorMaxY, float localPositionX, float localPositionY, float localPositionZ, float anchoredPositionX, float anchoredPositionY, float pivotX, float pivotY)
     {
-        RectTransform rect = obj.GetComponent<RectTransform>() ?? obj.AddComponent<RectTransform>();
-        rect.SizeDelta = new Vector2(sizeDeltaX, sizeDeltaY);
-        rect.AnchorMin = new Vector2(anchorMinX, anchorMinY);
-        rect.AnchorMax = new Vector2(anchorMaxX, anchorMaxY);
-        rect.LocalPosition = new Vector3(localPositionX, localPositionY, localPositionZ);
-        rect.AnchoredPosition = new Vector2(anchoredPositionX, anchoredPositionY);
-        rect.Pivot = new Vector2(pivotX, pivotY);
+        RectTransform rect = HVDebug.Performance.FPSUICreatorTool.AddUITransform(obj, sizeDeltaX, sizeDeltaY, anchorMinX, anchorMinY, anchorMaxX, anchorMaxY, localPositionX, localPositionY, localPositionZ, anchoredPositionX, anchoredPositionY, pivotX, pivotY);
         rect.LocalScale = Vector3.One;
         return rect;
     }

@@ -112,7 +112,9 @@ public sealed class HashtableDebugButtonBehaviour : Component
         float own = Transform.Position.Y;
         float reference = m_referenceObject!.Transform.Position.Y;
         float scale = Transform.LossyScale.Y == 0f ? 1f : Transform.LossyScale.Y;
-        m_imageBackground!.RectTransform.OffsetMin = new Vector2(INDENT * (m_level + 1), -(own - reference) / scale);
+        // Down to the reference row's bottom edge, so the last row stands on the panel too.
+        float referenceHeight = m_referenceObject.Transform is RectTransform rect ? rect.Rect.Height : ROW_HEIGHT;
+        m_imageBackground!.RectTransform.OffsetMin = new Vector2(INDENT * (m_level + 1), -(own - reference) / scale - referenceHeight);
     }
 
     /// <summary>Takes <paramref name="obj"/> as the last child row and as the reference the panel reaches to.</summary>

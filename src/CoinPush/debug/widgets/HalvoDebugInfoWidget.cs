@@ -30,20 +30,8 @@ public sealed class HalvoDebugInfoWidget : Component, IPointerDownHandler
         {
             m_description!.Value = description;
         }
-        if (m_inputField == null)
-        {
-            return;
-        }
-        m_inputField!.ContentType = settings.m_contentType;
-        m_inputField.SetTextWithoutNotify(settings.m_defaultText);
-        m_inputField.OnEndEdit.AddListener(text => m_config?.m_onEndEdit?.Invoke(text));
+        HalvoDebugInputField.Configure(m_inputField, settings.m_defaultText, settings.m_contentType, text => m_config?.m_onEndEdit?.Invoke(text));
     }
 
-    public void OnPointerDown(PointerEventData eventData)
-    {
-        if (m_inputField != null)
-        {
-            m_inputField!.Text = string.Empty;
-        }
-    }
+    public void OnPointerDown(PointerEventData eventData) => HalvoDebugInputField.ClearForEditing(m_inputField);
 }

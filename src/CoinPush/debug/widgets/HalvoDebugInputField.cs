@@ -15,20 +15,29 @@ public sealed class HalvoDebugInputField : Component, IPointerDownHandler
     public void Config(DebugInputFieldConfig settings)
     {
         m_config = settings;
-        if (m_inputField == null)
+        Configure(m_inputField, settings.m_defaultText, settings.m_contentType, text => m_config?.m_onEndEdit?.Invoke(text));
+    }
+
+    public void OnPointerDown(PointerEventData eventData) => ClearForEditing(m_inputField);
+
+    /// <summary>What the field accepts, its first text, and one more end-of-edit listener; nothing without a field.</summary>
+    internal static void Configure(InputField? field, string defaultText, InputContentType contentType, Action<string> onEndEdit)
+    {
+        if (field == null)
         {
             return;
         }
-        m_inputField!.ContentType = settings.m_contentType;
-        m_inputField.SetTextWithoutNotify(settings.m_defaultText);
-        m_inputField.OnEndEdit.AddListener(text => m_config?.m_onEndEdit?.Invoke(text));
+        field!.ContentType = contentType;
+        field.SetTextWithoutNotify(defaultText);
+        field.OnEndEdit.AddListener(onEndEdit);
     }
 
-    public void OnPointerDown(PointerEventData eventData)
+    /// <summary>A tap empties the field, so its first text works as a caption.</summary>
+    internal static void ClearForEditing(InputField? field)
     {
-        if (m_inputField != null)
+        if (field != null)
         {
-            m_inputField!.Text = string.Empty;
+            field!.Text = string.Empty;
         }
     }
 }
