@@ -93,6 +93,30 @@ public sealed class ConsoleViewTests : IDisposable
     }
 
     [Fact]
+    public void With_collapse_on_a_repeated_entry_s_row_moves_to_the_end_and_the_rows_below_it_move_up_without_gaps()
+    {
+        m_rig.Press("CollapseLogsToggle");
+        m_rig.Page.HandleNewLog("first", string.Empty, ConsoleLogType.Warning);
+        m_rig.Page.HandleNewLog("second", string.Empty, ConsoleLogType.Warning);
+        m_rig.Page.HandleNewLog("third", string.Empty, ConsoleLogType.Warning);
+        float height = List.LogsHeightSum;
+
+        m_rig.Page.HandleNewLog("first", string.Empty, ConsoleLogType.Warning);
+
+        string[] tail = List.LogElements.Skip(List.LogElements.Count - 3).Select(e => e.Log!.LogString).ToArray();
+        Assert.Equal(new[] { "second", "third", "first" }, tail);
+        Assert.Equal(height, List.LogsHeightSum);
+        Assert.Equal(Enumerable.Range(0, List.LogElements.Count), List.LogElements.Select(e => e.LogIndex));
+        for (int i = 1; i < List.LogElements.Count; i++)
+        {
+            RectTransform above = (RectTransform)List.LogElements[i - 1].Transform;
+            RectTransform below = (RectTransform)List.LogElements[i].Transform;
+            Assert.Equal(above.AnchoredPosition.Y - above.SizeDelta.Y, below.AnchoredPosition.Y, 2);
+        }
+        Assert.Equal("2", List.LogElements[^1].CounterText!.Value);
+    }
+
+    [Fact]
     public void A_repeated_entry_s_counter_shows_999_at_most()
     {
         m_rig.Press("CollapseLogsToggle");
