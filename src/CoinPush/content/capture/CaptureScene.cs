@@ -8,7 +8,7 @@ using HVGameplay;
 /// The capture scene for recording footage: a lit floor with a spinning stack of coins (animators), a
 /// pusher that sweeps down the floor on a timeline, and a screen in the back playing a generated clip (a
 /// video player). Holding the mouse button plays them, releasing it slows them to a standstill; a hint
-/// fades with the touch. When the pusher reaches the end the level-complete overlay shows, whose button
+/// shrinks away while the button is held and grows back when it is released. When the pusher reaches the end the level-complete overlay shows, whose button
 /// loads the scene again for the next take.
 /// </summary>
 public static class CaptureScene
