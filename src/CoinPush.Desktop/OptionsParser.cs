@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Engine.Raylib;
 
 namespace CoinPush.Desktop;
 
@@ -27,17 +28,27 @@ internal static class OptionsParser
         screenshot.Validators.Add(r => CheckScreenshot(r, r.GetValueOrDefault<string?>()));
         var headless = new Option<bool>("--headless") { Description = "Run without a window: the same frame loop with a fixed 1/60 s step and no drawing." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored preferences and screenshots (default: $XDG_DATA_HOME/coinpush, else ~/.local/share/coinpush).", HelpName = "DIR" };
-        dataDir.Validators.Add(r => CheckDataDirectory(r, r.GetValueOrDefault<string?>()));
+        dataDir.Validators.Add(r => CheckDataDirectory(r, r.GetValueOrDefault<string?>(), "--data-dir"));
         Option<int?> seed = WholeNumber("--seed", "Seed of the shared random generator (default: a new seed each run, written to the log).", int.MinValue);
         Option<int?> level = WholeNumber("--level", "Start at level N (1 is the first), overriding the saved progress.", 1);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play through the touch controls and the screens' buttons." };
         var debugMenu = new Option<bool>("--debug-menu") { Description = "Create the debug menu and the frame-rate box (reserved for the game; accepted now)." };
         var demo = new Option<bool>("--demo") { Description = "Show the engine demo scene (lit shapes, a canvas, particles) instead of the game." };
+        var runUnitTests = new Option<bool>("--run-unit-tests") { Description = "Run the game's self-checks headless, write HVTools/tmp/HalvoUnitTestResults_EDIT_MODE.json under the working folder, print a summary and exit (1 when one fails)." };
+        var capture = new Option<bool>("--capture") { Description = "Open the capture scene for recording footage: it plays while the mouse button is held and slows to a standstill when it is released." };
+        var captureFrames = new Option<string?>("--capture-frames") { Description = "With --capture: save every frame as a PNG into DIR, stepping a fixed 1/60 s per frame.", HelpName = "DIR" };
+        captureFrames.Validators.Add(r => CheckDataDirectory(r, r.GetValueOrDefault<string?>(), "--capture-frames"));
+        var window = new Option<WindowSize?>("--window")
+        {
+            Description = "Open the window at WIDTHxHEIGHT pixels (default: a 16:9 window that fits the screen).",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
+        };
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print every saved bucket of the data folder as readable JSON, then exit (no window needed)." };
 
         var root = new RootCommand("CoinPush: steer the pusher, knock coins and diamonds into the collector, buy upgrades.")
         {
-            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo,
+            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo, window, runUnitTests, capture, captureFrames,
         };
         root.Validators.Add(r =>
         {
@@ -45,15 +56,27 @@ internal static class OptionsParser
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
             }
+            if (r.GetValue(captureFrames) is not null && !r.GetValue(capture))
+            {
+                r.AddError("--capture-frames saves the capture scene's frames; it needs --capture.");
+            }
+            if (r.GetValue(captureFrames) is not null && r.GetValue(headless))
+            {
+                r.AddError("--capture-frames needs a window; it cannot be combined with --headless.");
+            }
         });
         root.SetAction(_ => 0);
 
         ParseResult result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        // --help and --version hide the errors of the rest of the line; a line with a mistake is refused all the same.
+        IEnumerable<string> problems = result.Errors.Count > 0
+            ? result.Errors.Select(parseError => parseError.Message)
+            : result.UnmatchedTokens.Select(token => $"Unrecognized command or argument '{token}'.");
+        if (problems.Any())
         {
-            foreach (ParseError parseError in result.Errors)
+            foreach (string problem in problems)
             {
-                error.WriteLine($"coinpush: {parseError.Message}");
+                error.WriteLine($"coinpush: {problem}");
             }
             error.WriteLine("Run with --help to see the options.");
             return USAGE_ERROR;
@@ -80,7 +103,13 @@ internal static class OptionsParser
             result.GetValue(autoplay),
             result.GetValue(debugMenu),
             result.GetValue(dumpSave),
-            result.GetValue(demo));
+            result.GetValue(demo))
+        {
+            RunUnitTests = result.GetValue(runUnitTests),
+            Capture = result.GetValue(capture),
+            CaptureFramesDirectory = result.GetValue(captureFrames) is { } framesDir ? Path.GetFullPath(framesDir) : null,
+            Window = result.GetValue(window),
+        };
         return null;
     }
 
@@ -109,6 +138,21 @@ internal static class OptionsParser
         },
     };
 
+    private static WindowSize? ParseWindowSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width >= WindowSettings.MIN_WIDTH && height >= WindowSettings.MIN_HEIGHT && width <= 16384 && height <= 16384)
+        {
+            return new WindowSize(width, height);
+        }
+        result.AddError($"--window needs WIDTHxHEIGHT in pixels, at least {WindowSettings.MIN_WIDTH}x{WindowSettings.MIN_HEIGHT} (got '{text}').");
+        return null;
+    }
+
     private static void CheckScreenshot(OptionResult result, string? path)
     {
         if (string.IsNullOrWhiteSpace(path))
@@ -125,19 +169,19 @@ internal static class OptionsParser
         }
     }
 
-    private static void CheckDataDirectory(OptionResult result, string? path)
+    private static void CheckDataDirectory(OptionResult result, string? path, string option)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
-            result.AddError("--data-dir needs a folder.");
+            result.AddError($"{option} needs a folder.");
         }
         else if (!IsUsablePath(path))
         {
-            result.AddError($"--data-dir: '{path}' is not a usable path.");
+            result.AddError($"{option}: '{path}' is not a usable path.");
         }
         else if (File.Exists(path))
         {
-            result.AddError($"--data-dir: '{path}' is a file, not a folder.");
+            result.AddError($"{option}: '{path}' is a file, not a folder.");
         }
     }
 

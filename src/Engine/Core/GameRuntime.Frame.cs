@@ -5,7 +5,7 @@ public sealed partial class GameRuntime
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds, in this order:
     /// <list type="number">
-    /// <item>log entries from other threads are delivered; queued input is applied; the screen-space draw
+    /// <item>log entries from other threads and the outcome of a background save are delivered; queued input is applied; the screen-space draw
     /// list is emptied for this frame's producers;</item>
     /// <item>zero or more fixed steps: pending starts, fixed updates, then each system's fixed step
     /// (the physics step and its trigger and collision calls), then routines waiting for a fixed step;</item>
@@ -14,7 +14,8 @@ public sealed partial class GameRuntime
     /// <item>late updates, then each system's late update;</item>
     /// <item><paramref name="draw"/>, if given (the backend draws here);</item>
     /// <item>routines waiting for the end of the frame;</item>
-    /// <item>destructions that are due.</item>
+    /// <item>destructions that are due;</item>
+    /// <item>an error given to <see cref="RaiseUnhandled"/> during the frame is thrown.</item>
     /// </list>
     /// In each phase the systems run in one fixed order, the engine's six first, as the constructor adds them:
     /// <see cref="Physics"/> (fixed step), <see cref="Ui"/> (update and late update), <see cref="Animation"/>
@@ -25,6 +26,7 @@ public sealed partial class GameRuntime
     public void RunFrame(float unscaledDelta, Action? draw = null)
     {
         Log.DeliverPending();
+        Prefs.DeliverWriteOutcome();
         Clock.BeginFrame(unscaledDelta);
         Input.BeginFrame();
         Rendering.Ui.Clear();
@@ -38,6 +40,7 @@ public sealed partial class GameRuntime
         draw?.Invoke();
         Routines.RunEndOfFrame();
         Objects.FlushDue();
+        ThrowUnhandled();
     }
 
     private void RunFixedSteps()

@@ -15,7 +15,7 @@ public sealed class WindowScreenshotTests
         using var temp = new TempFolder();
         string shot = Path.Combine(temp.Path, "nested", "folder", "demo.png");
 
-        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--demo", "--frames", "45", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "3" });
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--demo", "--frames", "45", "--window", "540x960", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "3" });
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.True(File.Exists(temp.File("data/prefs.json")), "Closing the window should save the stored preferences.");
@@ -26,6 +26,24 @@ public sealed class WindowScreenshotTests
         // The sphere's shading is a gradient.
         Assert.True(ShadesOfHue(image, 205f, 12f) >= 4, "The sphere should show a gradient of blue.");
         AssertTextInTitlePanel(image);
+    }
+
+    [DisplayFact]
+    public void The_capture_scene_saves_every_frame_as_a_png_of_the_view()
+    {
+        using var temp = new TempFolder();
+        string frames = temp.File("frames");
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--capture", "--capture-frames", frames, "--frames", "4", "--window", "540x960", "--data-dir", temp.File("data") });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal(
+            new[] { "frame-00001.png", "frame-00002.png", "frame-00003.png", "frame-00004.png" },
+            Directory.GetFiles(frames).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        PngImage image = PngImage.Load(Path.Combine(frames, "frame-00004.png"));
+        Assert.Equal((VIEW_WIDTH, VIEW_HEIGHT), (image.Width, image.Height));
+        // The coins are gold.
+        Assert.True(ShadesOfHue(image, 45f, 10f) >= 1, "The capture scene's coins should show.");
     }
 
     [DisplayFact]
