@@ -3,6 +3,9 @@ using HVGameplay;
 
 namespace CoinPush.Tests.Gameplay.Movement;
 
+// The cosmetics' texture patterns share the name at the top level.
+using Pattern = HVGameplay.Pattern;
+
 public sealed class PatternTests : IDisposable
 {
     private readonly HeadlessHost m_host = new();
