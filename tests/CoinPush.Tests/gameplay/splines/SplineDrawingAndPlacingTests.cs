@@ -80,6 +80,27 @@ public sealed class SplineDrawingAndPlacingTests : IDisposable
     }
 
     [Fact]
+    public void The_drawer_fills_a_copy_of_its_line_template()
+    {
+        var template = new SceneObject("Line Template");
+        template.SetActive(false);
+        template.AddComponent<LineRenderer>().StartWidth = 0.3f;
+        var drawerObject = new SceneObject("Drawer");
+        SplineDrawer drawer = drawerObject.AddComponent<SplineDrawer>();
+        drawer.m_spline = DefaultSpline();
+        drawer.m_lineRenderTemplate = template;
+        drawer.m_accuracy = 10f;
+
+        m_host.Step();
+
+        LineRenderer line = drawer.LineRender!;
+        Assert.NotSame(template, line.SceneObject);
+        Assert.Same(drawerObject.Transform, line.Transform.Parent);
+        Assert.Equal(0.3f, line.StartWidth);
+        Assert.Equal(11, line.PositionCount);
+    }
+
+    [Fact]
     public void The_drawer_refills_on_every_physics_step_when_asked()
     {
         Spline spline = DefaultSpline();
