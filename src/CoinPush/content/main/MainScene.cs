@@ -60,6 +60,8 @@ public static class MainScene
         GameplayContent.CreateTouchControls(canvas, player.GetComponent<VirtualJoystick>()!);
         GameplayContent.CreateCameraManager(follow, player.Transform, gameplay.Transform);
         GameplayContent.CreateCashUIPool(canvas.Transform);
+        gameplay.AddComponent<GhostManager>().m_frameRate = GhostRace.SAMPLES_PER_SECOND;
+        gameplay.AddComponent<GhostRace>().m_player = player.Transform;
         return gameplay;
     }
 

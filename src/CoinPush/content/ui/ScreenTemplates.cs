@@ -58,6 +58,7 @@ public static class ScreenTemplates
             parts.Button.OnClick.AddListener(button.OnPressed);
         }
         hud.UpgradeGroup.SceneObject.SetActive(false);
+        RankingLayout.BuildLiveRanking(root);
         return root.SceneObject;
     }
 

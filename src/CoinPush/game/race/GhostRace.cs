@@ -1,0 +1,223 @@
+using System.Globalization;
+using HVCore;
+using HVGameplay;
+
+/// <summary>
+/// Races the player against earlier runs of the stage. When a stage starts, the player's run is recorded
+/// (pose relative to the stage, and the stage's collected count whenever it changes) and up to
+/// <see cref="MAX_GHOSTS"/> earlier recordings of that stage are replayed as see-through ghosts, each named
+/// from <see cref="RandomAINameManager"/>; the live ranking orders everyone by pushables collected. A
+/// completed stage saves the recording for the next time. Ghosts have no colliders and nothing here touches
+/// the stage, the random generator or the money, so a race never changes how a stage plays out.
+/// </summary>
+public sealed class GhostRace : Component
+{
+    public const int MAX_GHOSTS = 3;
+
+    /// <summary>Event id recorded with a sample when the collected count changed.</summary>
+    public const int COLLECTED_EVENT = 0;
+
+    /// <summary>Metadata key of the collected count.</summary>
+    public const int COLLECTED_KEY = 1;
+
+    public const string PLAYER_NAME = "You";
+
+    /// <summary>Samples a second of the race's recordings: playback interpolates between them, and a stage's file stays small.</summary>
+    public const float SAMPLES_PER_SECOND = 15f;
+
+    // Recordings start where the player stood; this blends the ghost in from the player's own start.
+    private const float BLEND_IN_SECONDS = 1f;
+
+    internal Transform? m_player;
+    internal string m_ghostTemplatePath = GameplayContent.GHOST;
+    private readonly List<GhostRacer> m_ghosts = new();
+    private RankedPlayer? m_playerRank;
+    private string? m_stageId;
+    private Vector3 m_stageOrigin;
+    private int m_collected;
+
+    /// <summary>Raised when a race begins (true, with ghosts) or ends (false).</summary>
+    public static event Action<bool>? RaceChanged;
+
+    /// <summary>The ghosts of the current race.</summary>
+    public IReadOnlyList<GhostRacer> Ghosts => m_ghosts;
+
+    /// <summary>Whether stages are raced against ghosts (the saved setting; on unless switched off).</summary>
+    public static bool GhostsEnabled
+    {
+        get => Halvo.GetBool(BucketGameplay.GHOSTS_ENABLED, true);
+        set
+        {
+            Halvo.SetBool(BucketGameplay.GHOSTS_ENABLED, value);
+            Halvo.Save();
+        }
+    }
+
+    /// <summary>The recordings' level id of a stage: its own scene's name, so looped levels share them.</summary>
+    public static string StageId(int level, int stage)
+    {
+        List<string> scenes = LevelOrderManager.Instance!.GetScenes(level, stage);
+        return scenes.Count >= 3 ? scenes[1] : scenes.Count > 0 ? scenes[0] : "l" + level.ToString(CultureInfo.InvariantCulture) + "s" + stage.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnable()
+    {
+        GameplayEvents.GameStarted += OnGameStarted;
+        GameplayEvents.StageComplete += OnStageComplete;
+        GameplayEvents.RestartedGame += EndRace;
+        GameplayEvents.GameOver += EndRace;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisable()
+    {
+        GameplayEvents.GameStarted -= OnGameStarted;
+        GameplayEvents.StageComplete -= OnStageComplete;
+        GameplayEvents.RestartedGame -= EndRace;
+        GameplayEvents.GameOver -= EndRace;
+    }
+
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (m_stageId is null || m_player is null)
+        {
+            return;
+        }
+        NoteCollected();
+        GhostManager.Instance!.Record(m_player.Position - m_stageOrigin, m_player.Rotation);
+    }
+
+    private void OnGameStarted()
+    {
+        EndRace();
+        if (!GhostsEnabled || m_player is null || !PushableManager.Exist)
+        {
+            return;
+        }
+        m_stageId = StageId(Halvo.GetCurrentLevel(), Halvo.GetCurrentStage());
+        m_stageOrigin = PushableManager.Instance!.Transform.Root.Position;
+        m_collected = 0;
+        GhostManager ghosts = GhostManager.Instance!;
+        ghosts.StartRecording(m_player.Position - m_stageOrigin, m_player.Rotation);
+        PlayerRank().SetPoints(0);
+        foreach (GhostData recording in PickRecordings(ghosts, m_stageId))
+        {
+            SpawnGhost(recording);
+        }
+        RaceChanged?.Invoke(m_ghosts.Count > 0);
+    }
+
+    // The last collection raises the stage complete before this frame's late update: note it, close the
+    // recording with a last sample carrying it, and save.
+    private void OnStageComplete()
+    {
+        if (m_stageId is null || m_player is null)
+        {
+            return;
+        }
+        NoteCollected();
+        GhostManager ghosts = GhostManager.Instance!;
+        ghosts.WriteFrame(m_player.Position - m_stageOrigin, m_player.Rotation, ghosts.EncodeEvents());
+        ghosts.FinishRecording(m_stageId);
+        m_stageId = null;
+        foreach (GhostRacer ghost in m_ghosts)
+        {
+            ghost.Stop();
+        }
+    }
+
+    private void EndRace()
+    {
+        if (m_stageId is not null)
+        {
+            GhostManager.Instance!.CancelRecording();
+            m_stageId = null;
+        }
+        foreach (GhostRacer ghost in m_ghosts)
+        {
+            if (ghost != null)
+            {
+                Destroy(ghost.SceneObject);
+            }
+        }
+        bool hadGhosts = m_ghosts.Count > 0;
+        m_ghosts.Clear();
+        if (hadGhosts)
+        {
+            RaceChanged?.Invoke(false);
+        }
+    }
+
+    private void NoteCollected()
+    {
+        int collected = PushableManager.TotalPushables - PushableManager.RemainingPushables;
+        if (collected == m_collected)
+        {
+            return;
+        }
+        m_collected = collected;
+        GhostManager ghosts = GhostManager.Instance!;
+        ghosts.RecordEvent(COLLECTED_EVENT);
+        ghosts.AddMetadata(COLLECTED_KEY, collected);
+        PlayerRank().SetPoints(collected);
+    }
+
+    // The newest recording (the player's own last run, once there is one) and then the fastest others.
+    private static List<GhostData> PickRecordings(GhostManager ghosts, string stageId)
+    {
+        int count = ghosts.BuildFileNamesForLevel(stageId, CompareType.TIME);
+        var loaded = new List<GhostData>(count);
+        for (int i = 0; i < count; i++)
+        {
+            loaded.Add(ghosts.GetGhostData(i)!);
+        }
+        var picked = new List<GhostData>(MAX_GHOSTS);
+        GhostData? newest = loaded.MaxBy(RecordingNumber);
+        if (newest is not null)
+        {
+            picked.Add(newest);
+        }
+        foreach (GhostData data in loaded)
+        {
+            if (picked.Count < MAX_GHOSTS && !picked.Contains(data))
+            {
+                picked.Add(data);
+            }
+        }
+        return picked;
+    }
+
+    private static int RecordingNumber(GhostData data)
+    {
+        int mark = data.m_fileName.LastIndexOf("_g", StringComparison.Ordinal);
+        return mark >= 0 && int.TryParse(data.m_fileName.AsSpan(mark + 2), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : -1;
+    }
+
+    private void SpawnGhost(GhostData recording)
+    {
+        for (int i = 0; i < recording.m_frames.Count; i++)
+        {
+            Frame frame = recording.m_frames[i];
+            frame.position += m_stageOrigin;
+            recording.m_frames[i] = frame;
+        }
+        SceneObject ghost = GameplayContent.Spawn(m_ghostTemplatePath, null, m_player!.Position);
+        ghost.Transform.Rotation = m_player.Rotation;
+        GhostRacer racer = ghost.GetComponent<GhostRacer>()!;
+        racer.m_ghostPlayer!.m_lerpTime = BLEND_IN_SECONDS;
+        racer.Race(recording, RandomAINameManager.GetRandomName());
+        m_ghosts.Add(racer);
+    }
+
+    private RankedPlayer PlayerRank()
+    {
+        if (m_playerRank == null)
+        {
+            m_playerRank = SceneObject.AddComponent<RankedPlayer>();
+            m_playerRank.Init(PLAYER_NAME, isPlayer: true);
+        }
+        return m_playerRank;
+    }
+}
