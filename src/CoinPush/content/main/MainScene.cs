@@ -28,6 +28,7 @@ public static class MainScene
         MultiSceneListData? levels = LevelScenes.Register(runtime.Scenes);
         ScreenTemplates.Register(runtime.Resources);
         PopUpTemplates.Register(runtime.Resources);
+        TournamentAreaScene.Register(runtime.Scenes);
         runtime.Scenes.Register(NAME, _ => Build(levels, startLevel));
     }
 
@@ -62,6 +63,9 @@ public static class MainScene
         GameplayContent.CreateCashUIPool(canvas.Transform);
         gameplay.AddComponent<GhostManager>().m_frameRate = GhostRace.SAMPLES_PER_SECOND;
         gameplay.AddComponent<GhostRace>().m_player = player.Transform;
+        KnockoutTournament tournament = gameplay.AddComponent<KnockoutTournament>();
+        tournament.m_resultsAreaScene = new SceneReference(TournamentAreaScene.NAME);
+        tournament.m_tournamentBadges = TournamentBadges.Create();
         return gameplay;
     }
 

@@ -30,6 +30,7 @@ public static class ScreenTemplates
         (Text money, Button play) = ScreenLayouts.BuildStart(root);
         screen.m_moneyText = money;
         play.OnClick.AddListener(screen.StartGame);
+        TournamentAreaScene.StartButton(root);
         return root.SceneObject;
     }
 

@@ -30,17 +30,25 @@ public sealed class GhostRace : Component
 
     internal Transform? m_player;
     internal string m_ghostTemplatePath = GameplayContent.GHOST;
+    // Seconds a competitor without a recording takes to collect the whole stage at pace 1.
+    private const float PACE_SECONDS = 90f;
+
     private readonly List<GhostRacer> m_ghosts = new();
+    private readonly List<PaceRacer> m_pacers = new();
     private RankedPlayer? m_playerRank;
     private string? m_stageId;
     private Vector3 m_stageOrigin;
     private int m_collected;
+    private bool m_standingsFrozen;
 
     /// <summary>Raised when a race begins (true, with ghosts) or ends (false).</summary>
     public static event Action<bool>? RaceChanged;
 
     /// <summary>The ghosts of the current race.</summary>
     public IReadOnlyList<GhostRacer> Ghosts => m_ghosts;
+
+    /// <summary>The competitors of a tournament round that race without a recording.</summary>
+    public IReadOnlyList<PaceRacer> Pacers => m_pacers;
 
     /// <summary>Whether stages are raced against ghosts (the saved setting; on unless switched off).</summary>
     public static bool GhostsEnabled
@@ -67,6 +75,7 @@ public sealed class GhostRace : Component
         GameplayEvents.StageComplete += OnStageComplete;
         GameplayEvents.RestartedGame += EndRace;
         GameplayEvents.GameOver += EndRace;
+        KnockoutTournament.RoundDecided += FreezeStandings;
     }
 
     /// <inheritdoc />
@@ -76,6 +85,7 @@ public sealed class GhostRace : Component
         GameplayEvents.StageComplete -= OnStageComplete;
         GameplayEvents.RestartedGame -= EndRace;
         GameplayEvents.GameOver -= EndRace;
+        KnockoutTournament.RoundDecided -= FreezeStandings;
     }
 
     /// <inheritdoc />
@@ -92,21 +102,55 @@ public sealed class GhostRace : Component
     private void OnGameStarted()
     {
         EndRace();
-        if (!GhostsEnabled || m_player is null || !PushableManager.Exist)
+        bool tournament = KnockoutTournament.RoundInProgress;
+        if (!(GhostsEnabled || tournament) || m_player is null || !PushableManager.Exist)
         {
             return;
         }
         m_stageId = StageId(Halvo.GetCurrentLevel(), Halvo.GetCurrentStage());
         m_stageOrigin = PushableManager.Instance!.Transform.Root.Position;
         m_collected = 0;
+        m_standingsFrozen = false;
         GhostManager ghosts = GhostManager.Instance!;
         ghosts.StartRecording(m_player.Position - m_stageOrigin, m_player.Rotation);
         PlayerRank().SetPoints(0);
-        foreach (GhostData recording in PickRecordings(ghosts, m_stageId))
+        List<GhostData> recordings = PickRecordings(ghosts, m_stageId, tournament ? int.MaxValue : MAX_GHOSTS);
+        foreach (GhostData recording in recordings)
         {
-            SpawnGhost(recording);
+            PlaceInStage(recording);
         }
-        RaceChanged?.Invoke(m_ghosts.Count > 0);
+        if (tournament)
+        {
+            RaceCompetitors(KnockoutTournament.Instance!.GetCompetitorData<TournamentCompetitorBase>(), recordings);
+        }
+        else
+        {
+            foreach (GhostData recording in recordings)
+            {
+                SpawnGhost(recording, RandomAINameManager.GetRandomName(), 1f);
+            }
+        }
+        RaceChanged?.Invoke(m_ghosts.Count > 0 || m_pacers.Count > 0);
+    }
+
+    // A tournament's competitors share the stage's recordings, each replaying at its own pace; on a stage
+    // without recordings a competitor keeps a steady pace unseen.
+    private void RaceCompetitors(List<TournamentCompetitorBase> competitors, List<GhostData> recordings)
+    {
+        for (int i = 0; i < competitors.Count; i++)
+        {
+            float pace = KnockoutTournament.CompetitorPace(i, competitors.Count);
+            if (recordings.Count > 0)
+            {
+                SpawnGhost(recordings[i % recordings.Count], competitors[i].GetName(), pace);
+            }
+            else
+            {
+                PaceRacer pacer = new SceneObject("Pacer " + competitors[i].GetName()).AddComponent<PaceRacer>();
+                pacer.Race(competitors[i].GetName(), PACE_SECONDS / pace);
+                m_pacers.Add(pacer);
+            }
+        }
     }
 
     // The last collection raises the stage complete before this frame's late update: note it, close the
@@ -122,10 +166,7 @@ public sealed class GhostRace : Component
         ghosts.WriteFrame(m_player.Position - m_stageOrigin, m_player.Rotation, ghosts.EncodeEvents());
         ghosts.FinishRecording(m_stageId);
         m_stageId = null;
-        foreach (GhostRacer ghost in m_ghosts)
-        {
-            ghost.Stop();
-        }
+        StopRacers();
     }
 
     private void EndRace()
@@ -142,8 +183,16 @@ public sealed class GhostRace : Component
                 Destroy(ghost.SceneObject);
             }
         }
-        bool hadGhosts = m_ghosts.Count > 0;
+        foreach (PaceRacer pacer in m_pacers)
+        {
+            if (pacer != null)
+            {
+                Destroy(pacer.SceneObject);
+            }
+        }
+        bool hadGhosts = m_ghosts.Count > 0 || m_pacers.Count > 0;
         m_ghosts.Clear();
+        m_pacers.Clear();
         if (hadGhosts)
         {
             RaceChanged?.Invoke(false);
@@ -161,11 +210,33 @@ public sealed class GhostRace : Component
         GhostManager ghosts = GhostManager.Instance!;
         ghosts.RecordEvent(COLLECTED_EVENT);
         ghosts.AddMetadata(COLLECTED_KEY, collected);
-        PlayerRank().SetPoints(collected);
+        if (!m_standingsFrozen)
+        {
+            PlayerRank().SetPoints(collected);
+        }
+    }
+
+    // A decided tournament round keeps its standings: the racers stop and the player's score stays.
+    private void FreezeStandings()
+    {
+        m_standingsFrozen = true;
+        StopRacers();
+    }
+
+    private void StopRacers()
+    {
+        foreach (GhostRacer ghost in m_ghosts)
+        {
+            ghost.Stop();
+        }
+        foreach (PaceRacer pacer in m_pacers)
+        {
+            pacer.Stop();
+        }
     }
 
     // The newest recording (the player's own last run, once there is one) and then the fastest others.
-    private static List<GhostData> PickRecordings(GhostManager ghosts, string stageId)
+    private static List<GhostData> PickRecordings(GhostManager ghosts, string stageId, int most)
     {
         int count = ghosts.BuildFileNamesForLevel(stageId, CompareType.TIME);
         var loaded = new List<GhostData>(count);
@@ -173,7 +244,7 @@ public sealed class GhostRace : Component
         {
             loaded.Add(ghosts.GetGhostData(i)!);
         }
-        var picked = new List<GhostData>(MAX_GHOSTS);
+        var picked = new List<GhostData>(Math.Min(most, count));
         GhostData? newest = loaded.MaxBy(RecordingNumber);
         if (newest is not null)
         {
@@ -181,7 +252,7 @@ public sealed class GhostRace : Component
         }
         foreach (GhostData data in loaded)
         {
-            if (picked.Count < MAX_GHOSTS && !picked.Contains(data))
+            if (picked.Count < most && !picked.Contains(data))
             {
                 picked.Add(data);
             }
@@ -195,7 +266,8 @@ public sealed class GhostRace : Component
         return mark >= 0 && int.TryParse(data.m_fileName.AsSpan(mark + 2), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : -1;
     }
 
-    private void SpawnGhost(GhostData recording)
+    // Recordings hold positions relative to the stage, which sits wherever the stages before it ended.
+    private void PlaceInStage(GhostData recording)
     {
         for (int i = 0; i < recording.m_frames.Count; i++)
         {
@@ -203,11 +275,16 @@ public sealed class GhostRace : Component
             frame.position += m_stageOrigin;
             recording.m_frames[i] = frame;
         }
+    }
+
+    private void SpawnGhost(GhostData recording, string name, float pace)
+    {
         SceneObject ghost = GameplayContent.Spawn(m_ghostTemplatePath, null, m_player!.Position);
         ghost.Transform.Rotation = m_player.Rotation;
         GhostRacer racer = ghost.GetComponent<GhostRacer>()!;
         racer.m_ghostPlayer!.m_lerpTime = BLEND_IN_SECONDS;
-        racer.Race(recording, RandomAINameManager.GetRandomName());
+        racer.m_ghostPlayer.SetSpeedModifier(pace);
+        racer.Race(recording, name);
         m_ghosts.Add(racer);
     }
 
