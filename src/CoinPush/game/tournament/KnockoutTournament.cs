@@ -32,6 +32,7 @@ public sealed class KnockoutTournament : TournamentManagerBase
     private bool m_roundDecided;
     private Outcome m_lastOutcome = Outcome.LINE_UP;
     private readonly List<string> m_knockedOut = new();
+    private List<TournamentCompetitorBase> m_field = new();
 
     /// <summary>Raised when a round is decided: the racers stop and the standings stay as they were then.</summary>
     public static event Action? RoundDecided;
@@ -44,6 +45,9 @@ public sealed class KnockoutTournament : TournamentManagerBase
 
     /// <summary>The competitors knocked out in the last round.</summary>
     public IReadOnlyList<string> KnockedOut => m_knockedOut;
+
+    /// <summary>The competitors the results area shows: the line-up, or those who raced the last round (the knocked-out among them).</summary>
+    public IReadOnlyList<TournamentCompetitorBase> Field => m_field;
 
     /// <summary>The title of the current tournament.</summary>
     public string Title => Halvo.GetString(BucketTournaments.CURRENT_TOURNAMENT_TITLE, null) ?? TitleFor(Halvo.GetInt(BucketTournaments.CURRENT_TOURNAMENT_INDEX, 0));
@@ -64,6 +68,7 @@ public sealed class KnockoutTournament : TournamentManagerBase
         EnsureTournament();
         m_lastOutcome = Outcome.LINE_UP;
         m_knockedOut.Clear();
+        m_field = GetCompetitorData<TournamentCompetitorBase>();
         LoadTournamentArea(null);
     }
 
@@ -161,6 +166,7 @@ public sealed class KnockoutTournament : TournamentManagerBase
         m_roundDecided = true;
         RoundDecided?.Invoke();
         m_knockedOut.Clear();
+        m_field = GetCompetitorData<TournamentCompetitorBase>();
         int eliminated = Math.Min(GetEliminationAmount(), Math.Max(standings.Count - 1, 0));
         bool playerFailed = false;
         for (int i = standings.Count - eliminated; i < standings.Count; i++)

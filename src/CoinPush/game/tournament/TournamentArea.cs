@@ -62,11 +62,11 @@ public sealed class TournamentArea : Component
             return;
         }
         m_badgesShown = true;
-        List<TournamentCompetitorBase> competitors = tournament.GetCompetitorData<TournamentCompetitorBase>();
+        IReadOnlyList<TournamentCompetitorBase> competitors = tournament.Field;
         foreach (RankingCell row in m_ranking.SceneObject.GetComponentsInChildren<RankingCell>())
         {
             Image? badge = row.Transform.Find(TournamentAreaScene.ROW_BADGE)?.SceneObject.GetComponent<Image>();
-            TournamentCompetitorBase? competitor = competitors.Find(c => c.GetName() == row.m_nameText!.Value);
+            TournamentCompetitorBase? competitor = competitors.FirstOrDefault(c => c.GetName() == row.m_nameText!.Value);
             Sprite? sprite = competitor is null ? null : tournament.GetTournamentBadgeSprite(competitor.GetBadgeID());
             if (badge != null)
             {
@@ -85,7 +85,7 @@ public sealed class TournamentArea : Component
             player.Init(GhostRace.PLAYER_NAME, isPlayer: true);
         }
         player.Reset();
-        foreach (TournamentCompetitorBase competitor in tournament.GetCompetitorData<TournamentCompetitorBase>())
+        foreach (TournamentCompetitorBase competitor in tournament.Field)
         {
             var entry = new SceneObject("Competitor " + competitor.GetName());
             entry.Transform.SetParent(Transform, false);
