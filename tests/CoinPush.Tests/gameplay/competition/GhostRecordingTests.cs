@@ -88,15 +88,15 @@ public sealed class GhostRecordingTests : IDisposable
     public void A_finished_recording_is_saved_as_the_next_free_number_and_found_by_playback_at_once()
     {
         GhostManager ghosts = Manager();
-        Record(ghosts, "L01S1", samples: 5, withMetadata: true);
-        Record(ghosts, "L01S1", samples: 8, withMetadata: false);
+        Record(ghosts, "TestA", samples: 5, withMetadata: true);
+        Record(ghosts, "TestA", samples: 8, withMetadata: false);
 
-        Assert.True(File.Exists(Path.Combine(GhostFolder, "Track_lL01S1_g0.bytes")));
-        Assert.True(File.Exists(Path.Combine(GhostFolder, "Track_lL01S1_g1.bytes")));
+        Assert.True(File.Exists(Path.Combine(GhostFolder, "Track_lTestA_g0.bytes")));
+        Assert.True(File.Exists(Path.Combine(GhostFolder, "Track_lTestA_g1.bytes")));
         Assert.False(ghosts.IsRecording);
-        Assert.Equal(2, ghosts.BuildFileNamesForLevel("L01S1", CompareType.FRAMES));
+        Assert.Equal(2, ghosts.BuildFileNamesForLevel("TestA", CompareType.FRAMES));
         GhostData longest = ghosts.GetAndRemoveGhostData()!;
-        Assert.Equal("Track_lL01S1_g1", longest.m_fileName);
+        Assert.Equal("Track_lTestA_g1", longest.m_fileName);
         Assert.Equal(30f, longest.m_frameRate);
         Assert.True(longest.m_recordingTime > 0f);
         GhostData withMetadata = ghosts.GetAndRemoveGhostData()!;
@@ -134,15 +134,15 @@ public sealed class GhostRecordingTests : IDisposable
     [InlineData(CompareType.FRAMES, new[] { 2f, 1f })]
     public void Recordings_zero_and_one_load_in_the_asked_order_and_a_gap_ends_the_level(CompareType order, float[] expectedTimes)
     {
-        WriteFile("Track_lL02S1_g0", FileFor(recordingTime: 2f, samples: 9));
-        WriteFile("Track_lL02S1_g1", FileFor(recordingTime: 1f, samples: 4));
-        WriteFile("Track_lL02S1_g3", FileFor(recordingTime: 0.5f, samples: 2));
+        WriteFile("Track_lTestB_g0", FileFor(recordingTime: 2f, samples: 9));
+        WriteFile("Track_lTestB_g1", FileFor(recordingTime: 1f, samples: 4));
+        WriteFile("Track_lTestB_g3", FileFor(recordingTime: 0.5f, samples: 2));
         GhostManager ghosts = Manager();
 
-        Assert.Equal(2, ghosts.BuildFileNamesForLevel("L02S1", order));
+        Assert.Equal(2, ghosts.BuildFileNamesForLevel("TestB", order));
         Assert.Equal(expectedTimes, new[] { ghosts.GetGhostData(0)!.m_recordingTime, ghosts.GetGhostData(1)!.m_recordingTime });
         Assert.Null(ghosts.GetGhostData(2));
-        Assert.Equal("Track_lL02S1_g2", ghosts.NextFileName("L02S1"));
+        Assert.Equal("Track_lTestB_g2", ghosts.NextFileName("TestB"));
     }
 
     [Fact]
