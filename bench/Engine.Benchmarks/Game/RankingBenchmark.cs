@@ -9,6 +9,9 @@ namespace Engine.Benchmarks.Game;
 /// announced once late in the frame, against the same frame with no change (the yardstick).
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
+[MinColumn]
+[MaxColumn]
 public class RankingBenchmark
 {
     private const int PLAYERS = 100;

@@ -14,14 +14,15 @@ public static class RankingLayout
     private static readonly Color s_otherPlace = new(0.55f, 0.6f, 0.74f);
 
     /// <summary>
-    /// The live ranking: <see cref="LIVE_ROWS"/> rows and an extra row for the player below them, on the
-    /// left under the progress bar (clear of the money panel above and of the collector, which the camera
-    /// shows to the right of the path). Hidden until a race with ghosts begins.
+    /// The live ranking: <see cref="LIVE_ROWS"/> rows and an extra row for the player below them, at the
+    /// bottom left just above the upgrade panel. The camera looks ahead of the character, so the collector
+    /// shows in the upper half, anywhere across it; below the character lies the ground already cleared.
+    /// Hidden until a race with ghosts begins.
     /// </summary>
     public static RealTimeRankingWidget BuildLiveRanking(RectTransform root)
     {
         RectTransform panel = RectTransform.Create("Live Ranking", root);
-        UiKit.Place(panel, new Vector2(0f, 1f), new Vector2(400f, 4 * 66f + 14f), new Vector2(24f, -310f), new Vector2(0f, 1f));
+        UiKit.Place(panel, new Vector2(0f, 0f), new Vector2(400f, 4 * 66f + 14f), new Vector2(24f, 560f), new Vector2(0f, 0f));
         panel.SceneObject.AddComponent<RaceRankingPanel>();
         RectTransform table = RectTransform.Create("Table", panel);
         table.Fill();
