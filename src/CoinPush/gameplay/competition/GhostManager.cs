@@ -142,6 +142,18 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
             m_frames = m_ghostDataList,
             m_fileName = name,
         };
+        // The text is made first, so a value JSON cannot hold (NaN) leaves no half-written file behind.
+        byte[] text;
+        try
+        {
+            text = GhostDataJson.Write(data);
+        }
+        catch (ArgumentException ex)
+        {
+            Log.Error(ex.Message + "\n Cannot write to file.");
+            m_record = false;
+            return;
+        }
         string folder = Path.Combine(Engine.Platform.Application.DataPath, ResourceLibrary.FOLDER_NAME, STORE_PATH.TrimEnd('/'));
         string path = Path.Combine(folder, name + FILE_EXTENSION);
         FileStream file;
@@ -160,10 +172,10 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         {
             using (file)
             {
-                file.Write(GhostDataJson.Write(data));
+                file.Write(text);
             }
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Log.Error(ex.Message + "\n Cannot write to file.");
             m_record = false;

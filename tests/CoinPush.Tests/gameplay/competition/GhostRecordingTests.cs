@@ -198,6 +198,23 @@ public sealed class GhostRecordingTests : IDisposable
     }
 
     [Fact]
+    public void A_recording_that_cannot_be_written_or_whose_folder_cannot_be_made_is_logged_and_recording_stops()
+    {
+        GhostManager ghosts = Manager();
+        ghosts.StartRecording(new Vector3(float.NaN, 0f, 0f), Quaternion.Identity);
+        ghosts.FinishRecording("Nan");
+        Assert.Contains(m_host.LogEntries, e => e.Type == LogType.Error && e.Message.EndsWith("\n Cannot write to file.", StringComparison.Ordinal));
+        Assert.False(File.Exists(Path.Combine(GhostFolder, "Track_lNan_g0.bytes")));
+
+        Directory.CreateDirectory(Path.GetDirectoryName(GhostFolder)!);
+        File.WriteAllText(GhostFolder, "a file where the folder should be");
+        ghosts.StartRecording(Vector3.Zero, Quaternion.Identity);
+        ghosts.FinishRecording("Blocked");
+        Assert.Contains(m_host.LogEntries, e => e.Type == LogType.Error && e.Message.EndsWith("\n Cannot create file.", StringComparison.Ordinal));
+        Assert.False(ghosts.IsRecording);
+    }
+
+    [Fact]
     public void A_level_with_no_recordings_loads_none()
     {
         GhostManager ghosts = Manager();
