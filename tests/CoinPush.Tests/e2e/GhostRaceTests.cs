@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CoinPush.Tests.Sdk;
+using Engine.UI.Typography;
 using HVGameplay;
 using HVUserInterface;
 
@@ -46,7 +47,16 @@ public sealed class GhostRaceTests : IDisposable
         Assert.Equal(3, RankingManager.Instance!.SortedPlayers.Count);
         Assert.Single(RankingManager.Instance.SortedPlayers, p => p.IsPlayer);
         Assert.Equal(race.Ghosts.Select(g => g.GetComponent<RankedPlayer>()!.Name).Distinct().Count(), race.Ghosts.Count);
+        Assert.Equal(race.Ghosts.Select(g => g.GetComponent<RankedPlayer>()!.Name).Order(), NameTags().Order());
+
+        Assert.True(m_sdk.Host.StepUntil(() => Current is StageCompleteScreen, MAX_STAGE_FRAMES));
+        Assert.True(m_sdk.Host.StepUntil(() => Current is StartScreen, 600), "the bot goes on to the next stage");
+        m_sdk.Host.Step(2);
+        Assert.Empty(race.Ghosts);
+        Assert.Empty(NameTags());
     }
+
+    private static IEnumerable<string> NameTags() => SceneObject.FindObjectsByType<Text>().Where(t => t.SceneObject.Name.StartsWith("Ghost Name ", StringComparison.Ordinal)).Select(t => t.Value);
 
     [Fact]
     public void With_ghosts_switched_off_nothing_is_recorded_or_replayed()

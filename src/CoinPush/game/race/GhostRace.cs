@@ -285,6 +285,10 @@ public sealed class GhostRace : Component
         racer.m_ghostPlayer!.m_lerpTime = BLEND_IN_SECONDS;
         racer.m_ghostPlayer.SetSpeedModifier(pace);
         racer.Race(recording, name);
+        if (GameManager.Exist && GameManager.Instance!.GetCanvas() is { } canvas)
+        {
+            racer.m_nameTag = GhostTemplate.NameTag(canvas, ghost.Transform, name);
+        }
         m_ghosts.Add(racer);
     }
 

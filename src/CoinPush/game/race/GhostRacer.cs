@@ -9,6 +9,7 @@ public sealed class GhostRacer : Component, IGhostPlayer
 {
     internal GhostPlayer? m_ghostPlayer;
     internal RankedPlayer? m_rankedPlayer;
+    internal SceneObject? m_nameTag;
     private bool m_racing;
 
     /// <summary>The recording's file name, for the log and tests.</summary>
@@ -57,4 +58,13 @@ public sealed class GhostRacer : Component, IGhostPlayer
     public bool IsMoving() => m_racing;
 
     public float RubberBandingValue() => 1f;
+
+    /// <inheritdoc />
+    protected override void OnDestroy()
+    {
+        if (m_nameTag != null)
+        {
+            Destroy(m_nameTag);
+        }
+    }
 }
