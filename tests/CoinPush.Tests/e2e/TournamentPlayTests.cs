@@ -60,6 +60,31 @@ public sealed class TournamentPlayTests : IDisposable
         Assert.Equal(1, Tournament.GetCurrentRound());
     }
 
+    // The bot sets off half a minute late, so the fastest ghost collects everything first and decides the round.
+    [Fact]
+    public void A_player_beaten_to_the_last_pushable_and_ranked_among_the_last_two_is_knocked_out_and_meets_new_rivals()
+    {
+        Start();
+        OpenTournament();
+        List<string> rivals = Tournament.GetCompetitorData<TournamentCompetitorBase>().Select(c => c.GetName()).ToList();
+        ClickButton("Race Button");
+        Assert.True(m_sdk.Host.StepUntil(() => Current is GameScreen, 300));
+        m_sdk.Host.Step(60 * 40);
+
+        PlayStageWithTheBot();
+
+        TournamentArea result = WaitForArea(_ => Tournament.LastOutcome != KnockoutTournament.Outcome.LINE_UP);
+        Assert.Equal(KnockoutTournament.Outcome.KNOCKED_OUT, Tournament.LastOutcome);
+        Assert.Contains(GhostRace.PLAYER_NAME, Tournament.KnockedOut);
+        string[] rows = result.m_ranking!.SceneObject.GetComponentsInChildren<RankingCell>().Select(r => r.m_nameText!.Value).ToArray();
+        Assert.True(Array.IndexOf(rows, GhostRace.PLAYER_NAME) >= rows.Length - 2, string.Join(", ", rows));
+        Assert.Equal(1, Tournament.GetCurrentRound());
+        List<string> next = Tournament.GetCompetitorData<TournamentCompetitorBase>().Select(c => c.GetName()).ToList();
+        Assert.Equal(KnockoutTournament.COMPETITOR_COUNT, next.Count);
+        Assert.Empty(next.Intersect(rivals));
+        Assert.Equal("Knocked out", result.m_title!.Value);
+    }
+
     private static KnockoutTournament Tournament => (KnockoutTournament)TournamentManagerBase.Instance!;
 
     private void Start()

@@ -10,6 +10,7 @@ public sealed class GhostRacer : Component, IGhostPlayer
     internal GhostPlayer? m_ghostPlayer;
     internal RankedPlayer? m_rankedPlayer;
     internal SceneObject? m_nameTag;
+    private GhostData? m_recording;
     private bool m_racing;
 
     /// <summary>The recording's file name, for the log and tests.</summary>
@@ -22,6 +23,7 @@ public sealed class GhostRacer : Component, IGhostPlayer
     public void Race(GhostData recording, string name)
     {
         RecordingName = recording.m_fileName;
+        m_recording = recording;
         m_rankedPlayer!.Init(name);
         m_rankedPlayer.SetPoints(0);
         m_ghostPlayer!.RegisterAIController(this);
@@ -40,7 +42,28 @@ public sealed class GhostRacer : Component, IGhostPlayer
 
     public void TriggerEvent(int recordedEvent, List<Metadata>? metadata)
     {
-        if (recordedEvent != GhostRace.COLLECTED_EVENT || metadata is null)
+        if (recordedEvent == GhostRace.COLLECTED_EVENT)
+        {
+            Score(metadata);
+        }
+    }
+
+    // Playback ends on reaching the last sample without firing its events; that sample holds the run's
+    // last collection (the one that cleared the stage), so the ghost scores it as it finishes.
+    public void Finish()
+    {
+        Finished = true;
+        if (m_recording is { m_frames.Count: > 0 } recording)
+        {
+            Score(recording.m_frames[^1].metadata);
+        }
+    }
+
+    public bool IsMoving() => m_racing;
+
+    private void Score(List<Metadata>? metadata)
+    {
+        if (metadata is null)
         {
             return;
         }
@@ -52,10 +75,6 @@ public sealed class GhostRacer : Component, IGhostPlayer
             }
         }
     }
-
-    public void Finish() => Finished = true;
-
-    public bool IsMoving() => m_racing;
 
     public float RubberBandingValue() => 1f;
 
