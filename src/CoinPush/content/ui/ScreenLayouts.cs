@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Rendering;
 using Engine.UI;
+using HVGameplay;
 
 /// <summary>
 /// The visual trees of the game's screens on the reference canvas. Each builder fills a screen root
@@ -61,7 +62,7 @@ public static class ScreenLayouts
     /// <summary>Places the three upgrade buttons side by side on the upgrade panel.</summary>
     public static UpgradeButtonLayout.Parts[] BuildUpgradeButtons(RectTransform group)
     {
-        (string id, Color accent)[] upgrades = { ("SIZE", ContentPalette.Accent), ("SPEED", ContentPalette.Diamond), ("POWER", ContentPalette.Violet) };
+        (string id, Color accent)[] upgrades = { (UpgradeIds.SIZE, ContentPalette.Accent), (UpgradeIds.SPEED, ContentPalette.Diamond), (UpgradeIds.POWER, ContentPalette.Violet) };
         var parts = new UpgradeButtonLayout.Parts[upgrades.Length];
         for (int i = 0; i < upgrades.Length; i++)
         {
