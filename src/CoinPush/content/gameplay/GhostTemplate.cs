@@ -1,5 +1,4 @@
 using Engine.Rendering;
-using Engine.UI;
 using HVGameplay;
 
 /// <summary>
@@ -11,8 +10,6 @@ internal static class GhostTemplate
     /// <summary>How opaque a ghost is drawn.</summary>
     public const float ALPHA = 0.42f;
 
-    /// <summary>The point above the head its name tag follows.</summary>
-    public const string NAME_ANCHOR = "Name Anchor";
 
     private static readonly Color s_tint = new(0.78f, 0.88f, 1f);
 
@@ -25,7 +22,7 @@ internal static class GhostTemplate
         {
             CopyMeshes(character.Transform.GetChild(i), root, materials);
         }
-        TemplateParts.Child(root, NAME_ANCHOR, new Vector3(0f, 2.3f, 0f));
+        TemplateParts.Child(root, GhostRacer.NAME_ANCHOR, new Vector3(0f, 2.3f, 0f));
         GhostRacer racer = root.AddComponent<GhostRacer>();
         racer.m_ghostPlayer = root.AddComponent<GhostPlayer>();
         racer.m_rankedPlayer = root.AddComponent<RankedPlayer>();
@@ -51,21 +48,6 @@ internal static class GhostTemplate
         {
             CopyMeshes(source.GetChild(i), copy, materials);
         }
-    }
-
-    /// <summary>A ghost's name over its head, on <paramref name="canvas"/> below the screens.</summary>
-    public static SceneObject NameTag(Canvas canvas, Transform ghost, string name)
-    {
-        Text label = UiKit.Label(canvas.Transform, "Ghost Name " + name, name, 42, new Color(0.2f, 0.22f, 0.36f, 0.85f));
-        label.SceneObject.AddComponent<Outline>().EffectColor = new Color(1f, 1f, 1f, 0.8f);
-        label.RaycastTarget = false;
-        label.RectTransform.SizeDelta = new Vector2(360f, 80f);
-        label.VerticalOverflow = VerticalWrapMode.Overflow;
-        label.Transform.SetSiblingIndex(Math.Min(2, canvas.Transform.ChildCount - 1));
-        UIFollowWorldSpaceObject follow = label.SceneObject.AddComponent<UIFollowWorldSpaceObject>();
-        follow.SetCanvas(canvas);
-        follow.SetTarget(ghost.Find(NAME_ANCHOR) ?? ghost);
-        return label.SceneObject;
     }
 
     private static Material SeeThrough(Material material, Dictionary<Material, Material> materials)

@@ -62,7 +62,9 @@ public static class MainScene
         GameplayContent.CreateCameraManager(follow, player.Transform, gameplay.Transform);
         GameplayContent.CreateCashUIPool(canvas.Transform);
         gameplay.AddComponent<GhostManager>().m_frameRate = GhostRace.SAMPLES_PER_SECOND;
-        gameplay.AddComponent<GhostRace>().m_player = player.Transform;
+        GhostRace race = gameplay.AddComponent<GhostRace>();
+        race.m_player = player.Transform;
+        race.m_ghostTemplatePath = GameplayContent.GHOST;
         KnockoutTournament tournament = gameplay.AddComponent<KnockoutTournament>();
         tournament.m_resultsAreaScene = new SceneReference(TournamentAreaScene.NAME);
         tournament.m_tournamentBadges = TournamentBadges.Create();

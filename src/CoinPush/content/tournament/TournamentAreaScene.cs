@@ -11,9 +11,6 @@ public static class TournamentAreaScene
 {
     public const string NAME = "TournamentArea";
 
-    /// <summary>The badge image on each row of the standings.</summary>
-    public const string ROW_BADGE = "Badge";
-
     /// <summary>Drawn above the screens and the pop-ups' canvas.</summary>
     public const int SORTING_ORDER = 20;
 
@@ -70,7 +67,7 @@ public static class TournamentAreaScene
         layout.ChildForceExpandWidth = false;
         layout.ChildForceExpandHeight = false;
         RankingCell model = RankingLayout.Row(card, "Row", s_rowSize, 44);
-        Image badge = UiFactory.CreateImage(model.Transform, ROW_BADGE, Color.White, null);
+        Image badge = UiFactory.CreateImage(model.Transform, TournamentArea.ROW_BADGE, Color.White, null);
         UiKit.Place(badge.RectTransform, new Vector2(1f, 0.5f), new Vector2(64f, 64f), new Vector2(-200f, 0f), new Vector2(0.5f, 0.5f));
         badge.RaycastTarget = false;
         badge.SceneObject.SetActive(false);

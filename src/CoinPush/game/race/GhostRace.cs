@@ -29,7 +29,7 @@ public sealed class GhostRace : Component
     private const float BLEND_IN_SECONDS = 1f;
 
     internal Transform? m_player;
-    internal string m_ghostTemplatePath = GameplayContent.GHOST;
+    internal string m_ghostTemplatePath = string.Empty;
     // Seconds a competitor without a recording takes to collect the whole stage at pace 1.
     private const float PACE_SECONDS = 90f;
 
@@ -279,15 +279,15 @@ public sealed class GhostRace : Component
 
     private void SpawnGhost(GhostData recording, string name, float pace)
     {
-        SceneObject ghost = GameplayContent.Spawn(m_ghostTemplatePath, null, m_player!.Position);
-        ghost.Transform.Rotation = m_player.Rotation;
+        SceneObject template = Engine.Assets.Resources.Load<SceneObject>(m_ghostTemplatePath) ?? throw new InvalidOperationException($"The ghost's template '{m_ghostTemplatePath}' is not registered.");
+        SceneObject ghost = SceneObject.Instantiate(template, m_player!.Position, m_player.Rotation);
         GhostRacer racer = ghost.GetComponent<GhostRacer>()!;
         racer.m_ghostPlayer!.m_lerpTime = BLEND_IN_SECONDS;
         racer.m_ghostPlayer.SetSpeedModifier(pace);
         racer.Race(recording, name);
         if (GameManager.Exist && GameManager.Instance!.GetCanvas() is { } canvas)
         {
-            racer.m_nameTag = GhostTemplate.NameTag(canvas, ghost.Transform, name);
+            racer.m_nameTag = GhostNameTag.Create(canvas, ghost.Transform, name);
         }
         m_ghosts.Add(racer);
     }

@@ -7,6 +7,9 @@ using HVGameplay;
 /// </summary>
 public sealed class GhostRacer : Component, IGhostPlayer
 {
+    /// <summary>The child, above the head, that the ghost's name tag follows.</summary>
+    public const string NAME_ANCHOR = "Name Anchor";
+
     internal GhostPlayer? m_ghostPlayer;
     internal RankedPlayer? m_rankedPlayer;
     internal SceneObject? m_nameTag;

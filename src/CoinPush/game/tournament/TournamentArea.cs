@@ -10,6 +10,9 @@ using HVGameplay;
 /// </summary>
 public sealed class TournamentArea : Component
 {
+    /// <summary>The badge image on each row of the standings.</summary>
+    public const string ROW_BADGE = "Badge";
+
     internal Text? m_title;
     internal Text? m_line;
     internal Image? m_badge;
@@ -65,7 +68,7 @@ public sealed class TournamentArea : Component
         IReadOnlyList<TournamentCompetitorBase> competitors = tournament.Field;
         foreach (RankingCell row in m_ranking.SceneObject.GetComponentsInChildren<RankingCell>())
         {
-            Image? badge = row.Transform.Find(TournamentAreaScene.ROW_BADGE)?.SceneObject.GetComponent<Image>();
+            Image? badge = row.Transform.Find(ROW_BADGE)?.SceneObject.GetComponent<Image>();
             TournamentCompetitorBase? competitor = competitors.FirstOrDefault(c => c.GetName() == row.m_nameText!.Value);
             Sprite? sprite = competitor is null ? null : tournament.GetTournamentBadgeSprite(competitor.GetBadgeID());
             if (badge != null)
