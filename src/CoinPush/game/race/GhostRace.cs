@@ -1,3 +1,4 @@
+using Engine.Rendering;
 using System.Globalization;
 using HVCore;
 using HVGameplay;
@@ -142,7 +143,8 @@ public sealed class GhostRace : Component
             float pace = KnockoutTournament.CompetitorPace(i, competitors.Count);
             if (recordings.Count > 0)
             {
-                SpawnGhost(recordings[i % recordings.Count], competitors[i].GetName(), pace);
+                Sprite? badge = KnockoutTournament.Instance!.GetTournamentBadgeSprite(competitors[i].GetBadgeID());
+                SpawnGhost(recordings[i % recordings.Count], competitors[i].GetName(), pace, badge);
             }
             else
             {
@@ -277,7 +279,7 @@ public sealed class GhostRace : Component
         }
     }
 
-    private void SpawnGhost(GhostData recording, string name, float pace)
+    private void SpawnGhost(GhostData recording, string name, float pace, Sprite? badge = null)
     {
         SceneObject template = Engine.Assets.Resources.Load<SceneObject>(m_ghostTemplatePath) ?? throw new InvalidOperationException($"The ghost's template '{m_ghostTemplatePath}' is not registered.");
         SceneObject ghost = SceneObject.Instantiate(template, m_player!.Position, m_player.Rotation);
@@ -287,7 +289,7 @@ public sealed class GhostRace : Component
         racer.Race(recording, name);
         if (GameManager.Exist && GameManager.Instance!.GetCanvas() is { } canvas)
         {
-            racer.m_nameTag = GhostNameTag.Create(canvas, ghost.Transform, name);
+            racer.m_nameTag = GhostNameTag.Create(canvas, ghost.Transform, name, badge);
         }
         m_ghosts.Add(racer);
     }
