@@ -74,6 +74,24 @@ public sealed class GhostRaceTests : IDisposable
         Assert.False(GhostRace.GhostsEnabled);
     }
 
+    [Fact]
+    public void A_stage_that_keeps_its_most_runs_is_raced_but_saves_no_more()
+    {
+        Directory.CreateDirectory(GhostFolder);
+        string builtIn = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "Resources", "GhostData", "Track_lL01S1_g0.bytes"));
+        for (int n = 1; n < GhostRace.MAX_RECORDINGS_PER_STAGE; n++)
+        {
+            File.WriteAllText(Path.Combine(GhostFolder, $"Track_lL01S1_g{n}.bytes"), builtIn.Replace("Track_lL01S1_g0", $"Track_lL01S1_g{n}", StringComparison.Ordinal));
+        }
+
+        GhostRace race = StartStage();
+        Assert.Equal(GhostRace.MAX_GHOSTS, race.Ghosts.Count);
+        Assert.True(m_sdk.Host.StepUntil(() => Current is StageCompleteScreen, MAX_STAGE_FRAMES));
+
+        Assert.False(File.Exists(Path.Combine(GhostFolder, $"Track_lL01S1_g{GhostRace.MAX_RECORDINGS_PER_STAGE}.bytes")));
+        Assert.False(GhostManager.Instance!.IsRecording);
+    }
+
     // Ghosts have no colliders and take nothing from the shared random generator.
     [Fact]
     public void A_race_against_a_ghost_plays_out_exactly_as_the_stage_without_ghosts()

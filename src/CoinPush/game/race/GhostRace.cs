@@ -15,6 +15,12 @@ public sealed class GhostRace : Component
 {
     public const int MAX_GHOSTS = 3;
 
+    /// <summary>
+    /// Runs kept per stage: each stage start reads all of a stage's recordings to find the fastest, and the
+    /// looped levels are played again and again, so past this many a run is raced but not saved.
+    /// </summary>
+    public const int MAX_RECORDINGS_PER_STAGE = 12;
+
     /// <summary>Event id recorded with a sample when the collected count changed.</summary>
     public const int COLLECTED_EVENT = 0;
 
@@ -40,6 +46,7 @@ public sealed class GhostRace : Component
     private string? m_stageId;
     private Vector3 m_stageOrigin;
     private int m_collected;
+    private int m_recordingsOfStage;
     private bool m_standingsFrozen;
 
     /// <summary>Raised when a race begins (true, with ghosts) or ends (false).</summary>
@@ -115,7 +122,7 @@ public sealed class GhostRace : Component
         GhostManager ghosts = GhostManager.Instance!;
         ghosts.StartRecording(m_player.Position - m_stageOrigin, m_player.Rotation);
         PlayerRank().SetPoints(0);
-        List<GhostData> recordings = PickRecordings(ghosts, m_stageId, tournament ? int.MaxValue : MAX_GHOSTS);
+        List<GhostData> recordings = PickRecordings(ghosts, m_stageId, tournament ? int.MaxValue : MAX_GHOSTS, out m_recordingsOfStage);
         foreach (GhostData recording in recordings)
         {
             PlaceInStage(recording);
@@ -166,7 +173,15 @@ public sealed class GhostRace : Component
         NoteCollected();
         GhostManager ghosts = GhostManager.Instance!;
         ghosts.WriteFrame(m_player.Position - m_stageOrigin, m_player.Rotation, ghosts.EncodeEvents());
-        ghosts.FinishRecording(m_stageId);
+        if (m_recordingsOfStage < MAX_RECORDINGS_PER_STAGE)
+        {
+            ghosts.FinishRecording(m_stageId);
+        }
+        else
+        {
+            ghosts.CancelRecording();
+            Log.Info($"Stage {m_stageId} keeps its {MAX_RECORDINGS_PER_STAGE} recorded runs; this run is not saved.");
+        }
         m_stageId = null;
         StopRacers();
     }
@@ -238,9 +253,9 @@ public sealed class GhostRace : Component
     }
 
     // The newest recording (the player's own last run, once there is one) and then the fastest others.
-    private static List<GhostData> PickRecordings(GhostManager ghosts, string stageId, int most)
+    private static List<GhostData> PickRecordings(GhostManager ghosts, string stageId, int most, out int count)
     {
-        int count = ghosts.BuildFileNamesForLevel(stageId, CompareType.TIME);
+        count = ghosts.BuildFileNamesForLevel(stageId, CompareType.TIME);
         var loaded = new List<GhostData>(count);
         for (int i = 0; i < count; i++)
         {
