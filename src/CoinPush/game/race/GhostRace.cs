@@ -1,5 +1,5 @@
-using Engine.Rendering;
 using System.Globalization;
+using Engine.Rendering;
 using HVCore;
 using HVGameplay;
 
@@ -35,11 +35,11 @@ public sealed class GhostRace : Component
     // Recordings start where the player stood; this blends the ghost in from the player's own start.
     private const float BLEND_IN_SECONDS = 1f;
 
-    internal Transform? m_player;
-    internal string m_ghostTemplatePath = string.Empty;
     // Seconds a competitor without a recording takes to collect the whole stage at pace 1.
     private const float PACE_SECONDS = 90f;
 
+    internal Transform? m_player;
+    internal string m_ghostTemplatePath = string.Empty;
     private readonly List<GhostRacer> m_ghosts = new();
     private readonly List<PaceRacer> m_pacers = new();
     private RankedPlayer? m_playerRank;
