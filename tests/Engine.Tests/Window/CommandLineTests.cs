@@ -13,6 +13,9 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --screenshot shot.png", "cannot be combined with --headless")]
+    [InlineData("--window 1280", "--window needs WIDTHxHEIGHT in pixels")]
+    [InlineData("--window 100x100", "at least 320x240 (got '100x100')")]
+    [InlineData("--window -5x720", "--window needs WIDTHxHEIGHT")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(string arguments, string message)
     {
         DesktopProcess.Result result = DesktopProcess.Run(arguments.Split(' '), s_noDisplay);

@@ -31,6 +31,7 @@ public static class ScreenTemplates
         screen.m_moneyText = money;
         play.OnClick.AddListener(screen.StartGame);
         TournamentAreaScene.StartButton(root);
+        MenuChrome.Add(root, GameScreenManager.ScreenID.START_SCREEN);
         return root.SceneObject;
     }
 
@@ -39,7 +40,9 @@ public static class ScreenTemplates
         RectTransform root = ScreenLayouts.ScreenRoot("GameScreen");
         GameScreen screen = root.SceneObject.AddComponent<GameScreen>();
         ScreenLayouts.GameHud hud = ScreenLayouts.BuildGameHud(root);
-        screen.m_moneyText = hud.Money;
+        // The balance counts up to each new amount instead of jumping: the counter writes the money text, so
+        // the screen's own every-frame write of the plain balance is left unbound.
+        hud.Money.SceneObject.AddComponent<CoinWidget>().m_currentMoney = hud.Money.SceneObject;
         screen.m_moneyIcon = hud.MoneyIcon;
         screen.m_progressFiller = hud.ProgressFiller;
         screen.m_progressText = hud.Progress;
@@ -60,6 +63,7 @@ public static class ScreenTemplates
         }
         hud.UpgradeGroup.SceneObject.SetActive(false);
         RankingLayout.BuildLiveRanking(root);
+        MenuChrome.Add(root, GameScreenManager.ScreenID.GAME_SCREEN);
         return root.SceneObject;
     }
 
@@ -67,8 +71,18 @@ public static class ScreenTemplates
     {
         RectTransform root = ScreenLayouts.ScreenRoot(name);
         T screen = root.SceneObject.AddComponent<T>();
-        Button button = ScreenLayouts.BuildResult(root, heading, line, label, accent);
-        button.OnClick.AddListener(handler(screen));
+        ScreenLayouts.ResultCard card = ScreenLayouts.BuildResult(root, heading, line, label, accent);
+        card.Button.OnClick.AddListener(handler(screen));
+        if (screen is StageCompleteScreen or LevelCompleteScreen)
+        {
+            StageResultCard result = root.SceneObject.AddComponent<StageResultCard>();
+            result.m_stageText = card.Line;
+            result.m_paidText = card.Paid;
+        }
+        else
+        {
+            card.Paid.Transform.Parent!.SceneObject.SetActive(false);
+        }
         return root.SceneObject;
     }
 
