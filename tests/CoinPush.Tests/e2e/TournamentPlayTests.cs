@@ -23,6 +23,8 @@ public sealed class TournamentPlayTests : IDisposable
 
     private static Screen? Current => ScreenManager.Instance!.GetCurrentScreen();
 
+    // One bot plays every round's stage and presses the result screens' buttons; the tournament's buttons
+    // are clicked here, on the start screen before the bot presses play (the results area then covers it).
     [Fact]
     public void Three_rounds_knock_out_two_competitors_each_and_the_won_tournament_is_kept_after_a_restart()
     {
@@ -33,11 +35,15 @@ public sealed class TournamentPlayTests : IDisposable
             TournamentArea lineUp = OpenTournament();
             lineUps.Add(lineUp.m_ranking!.SceneObject.GetComponentsInChildren<RankingCell>().Length);
             Assert.Equal("RACE", lineUp.m_primaryLabel!.Value);
+            if (round == 1)
+            {
+                new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+            }
             ClickButton("Race Button");
             Assert.True(m_sdk.Host.StepUntil(() => Current is GameScreen, 300), $"round {round} starts");
             Assert.Equal(6 - 2 * (round - 1), SceneObject.FindFirstObjectByType<GhostRace>()!.Ghosts.Count);
 
-            PlayStageWithTheBot();
+            Assert.True(m_sdk.Host.StepUntil(() => Current is StageCompleteScreen or LevelCompleteScreen, MAX_STAGE_FRAMES), "the bot clears the round's stage");
 
             TournamentArea result = WaitForArea(a => Tournament.LastOutcome != KnockoutTournament.Outcome.LINE_UP);
             KnockoutTournament.Outcome expected = round == KnockoutTournament.FINAL_ROUND ? KnockoutTournament.Outcome.TOURNAMENT_WON : KnockoutTournament.Outcome.ROUND_WON;
@@ -46,8 +52,7 @@ public sealed class TournamentPlayTests : IDisposable
             Assert.Equal(GhostRace.PLAYER_NAME, result.m_ranking!.SceneObject.GetComponentsInChildren<RankingCell>()[0].m_nameText!.Value);
             ClickButton("Race Button");
             Assert.True(m_sdk.Host.StepUntil(() => SceneObject.FindFirstObjectByType<TournamentArea>() == null, 60), "the results close");
-            ClickButton("Continue Button");
-            Assert.True(m_sdk.Host.StepUntil(() => Current is StartScreen, 300), "back to the start screen");
+            Assert.True(m_sdk.Host.StepUntil(() => Current is StartScreen, 600), "the bot goes back to the start screen");
         }
 
         Assert.Equal([7, 5, 3], lineUps);

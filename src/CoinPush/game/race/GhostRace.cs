@@ -129,7 +129,7 @@ public sealed class GhostRace : Component
         }
         if (tournament)
         {
-            RaceCompetitors(KnockoutTournament.Instance!.GetCompetitorData<TournamentCompetitorBase>(), recordings);
+            RaceCompetitors((KnockoutTournament)KnockoutTournament.Instance!, recordings);
         }
         else
         {
@@ -143,14 +143,15 @@ public sealed class GhostRace : Component
 
     // A tournament's competitors share the stage's recordings, each replaying at its own pace; on a stage
     // without recordings a competitor keeps a steady pace unseen.
-    private void RaceCompetitors(List<TournamentCompetitorBase> competitors, List<GhostData> recordings)
+    private void RaceCompetitors(KnockoutTournament tournament, List<GhostData> recordings)
     {
+        List<TournamentCompetitorBase> competitors = tournament.GetCompetitorData<TournamentCompetitorBase>();
         for (int i = 0; i < competitors.Count; i++)
         {
-            float pace = KnockoutTournament.CompetitorPace(i, competitors.Count);
+            float pace = KnockoutTournament.CompetitorPace(i, competitors.Count, tournament.TournamentIndex);
             if (recordings.Count > 0)
             {
-                Sprite? badge = KnockoutTournament.Instance!.GetTournamentBadgeSprite(competitors[i].GetBadgeID());
+                Sprite? badge = tournament.GetTournamentBadgeSprite(competitors[i].GetBadgeID());
                 SpawnGhost(recordings[i % recordings.Count], competitors[i].GetName(), pace, badge);
             }
             else

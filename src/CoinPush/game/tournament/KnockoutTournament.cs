@@ -103,11 +103,19 @@ public sealed class KnockoutTournament : TournamentManagerBase
     }
 
     /// <summary>
-    /// How fast competitor <paramref name="index"/> of <paramref name="count"/> replays its recording: the
-    /// first is the fastest, each next one 5 % slower, all a little slower than the run they follow, so a
-    /// player who matches his earlier runs can win.
+    /// How fast competitor <paramref name="index"/> of <paramref name="count"/> replays its recording in
+    /// tournament <paramref name="tournamentIndex"/> (0-based): the first is the fastest, each next one 5 %
+    /// slower; the first tournament's fastest runs at 85 % of the run it follows, each later tournament 3 %
+    /// faster, up to the run's own pace.
     /// </summary>
-    public static float CompetitorPace(int index, int count) => 0.95f - 0.05f * Math.Clamp(index, 0, Math.Max(count - 1, 0));
+    public static float CompetitorPace(int index, int count, int tournamentIndex)
+    {
+        float fastest = Math.Min(1f, 0.85f + 0.03f * Math.Max(tournamentIndex, 0));
+        return fastest - 0.05f * Math.Clamp(index, 0, Math.Max(count - 1, 0));
+    }
+
+    /// <summary>The current tournament (0-based).</summary>
+    public int TournamentIndex => Halvo.GetInt(BucketTournaments.CURRENT_TOURNAMENT_INDEX, 0);
 
     // A new tournament sets what the base reads but never writes: rounds, elimination amount and title.
     private void EnsureTournament()

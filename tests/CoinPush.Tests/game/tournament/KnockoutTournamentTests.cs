@@ -56,6 +56,17 @@ public sealed class KnockoutTournamentTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(0, 6, 0, 0.85f)]
+    [InlineData(5, 6, 0, 0.6f)]
+    [InlineData(1, 4, 2, 0.86f)]
+    [InlineData(0, 2, 10, 1f)]
+    [InlineData(9, 2, 10, 0.95f)]
+    public void Competitors_are_slower_than_the_runs_they_follow_less_so_in_later_tournaments(int index, int count, int tournament, float pace)
+    {
+        Assert.Equal(pace, KnockoutTournament.CompetitorPace(index, count, tournament), 5);
+    }
+
     [Fact]
     public void Opening_starts_a_new_tournament_only_when_none_is_running()
     {
