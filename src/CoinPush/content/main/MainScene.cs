@@ -29,6 +29,7 @@ public static class MainScene
         ScreenTemplates.Register(runtime.Resources);
         PopUpTemplates.Register(runtime.Resources);
         TournamentAreaScene.Register(runtime.Scenes);
+        CosmeticsContent.Register(runtime.Resources);
         runtime.Scenes.Register(NAME, _ => Build(levels, startLevel));
     }
 
@@ -89,6 +90,8 @@ public static class MainScene
         game.AddComponent<PauseMenu>();
         game.AddComponent<AudioAutoButton>();
         game.AddComponent<MenuKeys>();
+        CosmeticsContent.AddManagers(game);
+        ProgressContent.AddManagers(game);
         FocusMark focus = game.AddComponent<FocusMark>();
         focus.m_sprite = UiKit.Rounded;
         focus.m_color = ContentPalette.Focus;

@@ -32,6 +32,8 @@ public static class ScreenTemplates
         play.OnClick.AddListener(screen.StartGame);
         TournamentAreaScene.StartButton(root);
         MenuChrome.Add(root, GameScreenManager.ScreenID.START_SCREEN);
+        ShopTemplates.AddShopButton(root);
+        ProgressLayouts.AddExperienceBar(root);
         return root.SceneObject;
     }
 
@@ -64,6 +66,7 @@ public static class ScreenTemplates
         hud.UpgradeGroup.SceneObject.SetActive(false);
         RankingLayout.BuildLiveRanking(root);
         MenuChrome.Add(root, GameScreenManager.ScreenID.GAME_SCREEN);
+        ProgressLayouts.AddStageClock(root);
         return root.SceneObject;
     }
 
@@ -78,6 +81,7 @@ public static class ScreenTemplates
             StageResultCard result = root.SceneObject.AddComponent<StageResultCard>();
             result.m_stageText = card.Line;
             result.m_paidText = card.Paid;
+            ProgressLayouts.AddResultStats(card.Rows, root);
         }
         else
         {
