@@ -69,6 +69,7 @@ internal sealed class DesktopHost : FrameHost
             var platform = new PlatformInfo { Platform = "Desktop", TargetFrameRate = 60 };
             backend.BeginFrame(platform);
             using GameRuntime runtime = HostRuntime.Create(options, platform, new DesktopPlatformServices());
+            using XConnectionLoss connectionLoss = XConnectionLoss.Install(runtime, error);
             runtime.Rendering.TextMeasurer = backend.TextMeasurer;
             startup.Start(runtime, options, hasWindow: true);
             try
@@ -109,7 +110,7 @@ internal sealed class DesktopHost : FrameHost
             error.WriteLine($"coinpush: the screenshot could not be saved to '{m_options.ScreenshotPath}'.");
             return 1;
         }
-        return 0;
+        return HostRuntime.ExitAfterQuit(Runtime, error);
     }
 
     /// <summary>Takes the window's size in and picks where this frame is saved: the planned last frame to --screenshot, else an F2 request.</summary>

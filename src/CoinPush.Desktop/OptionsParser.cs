@@ -56,11 +56,15 @@ internal static class OptionsParser
         root.SetAction(_ => 0);
 
         ParseResult result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        // --help and --version hide the errors of the rest of the line; a line with a mistake is refused all the same.
+        IEnumerable<string> problems = result.Errors.Count > 0
+            ? result.Errors.Select(parseError => parseError.Message)
+            : result.UnmatchedTokens.Select(token => $"Unrecognized command or argument '{token}'.");
+        if (problems.Any())
         {
-            foreach (ParseError parseError in result.Errors)
+            foreach (string problem in problems)
             {
-                error.WriteLine($"coinpush: {parseError.Message}");
+                error.WriteLine($"coinpush: {problem}");
             }
             error.WriteLine("Run with --help to see the options.");
             return USAGE_ERROR;

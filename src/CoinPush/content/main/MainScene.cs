@@ -28,6 +28,7 @@ public static class MainScene
         MultiSceneListData? levels = LevelScenes.Register(runtime.Scenes);
         ScreenTemplates.Register(runtime.Resources);
         PopUpTemplates.Register(runtime.Resources);
+        CosmeticsContent.Register(runtime.Resources);
         runtime.Scenes.Register(NAME, _ => Build(levels, startLevel));
     }
 
@@ -81,6 +82,8 @@ public static class MainScene
         game.AddComponent<PauseMenu>();
         game.AddComponent<AudioAutoButton>();
         game.AddComponent<MenuKeys>();
+        CosmeticsContent.AddManagers(game);
+        ProgressContent.AddManagers(game);
         FocusMark focus = game.AddComponent<FocusMark>();
         focus.m_sprite = UiKit.Rounded;
         focus.m_color = ContentPalette.Focus;

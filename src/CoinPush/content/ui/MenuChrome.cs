@@ -25,7 +25,7 @@ public static class MenuChrome
         }
         else
         {
-            MenuLayouts.StagePill(root, new Vector2(0.5f, 1f), new Vector2(0f, -430f));
+            MenuLayouts.StagePill(root, new Vector2(0.5f, 1f), new Vector2(0f, -455f));
         }
     }
 

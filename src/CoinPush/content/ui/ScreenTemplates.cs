@@ -31,6 +31,8 @@ public static class ScreenTemplates
         screen.m_moneyText = money;
         play.OnClick.AddListener(screen.StartGame);
         MenuChrome.Add(root, GameScreenManager.ScreenID.START_SCREEN);
+        ShopTemplates.AddShopButton(root);
+        ProgressLayouts.AddExperienceBar(root);
         return root.SceneObject;
     }
 
@@ -62,6 +64,7 @@ public static class ScreenTemplates
         }
         hud.UpgradeGroup.SceneObject.SetActive(false);
         MenuChrome.Add(root, GameScreenManager.ScreenID.GAME_SCREEN);
+        ProgressLayouts.AddStageClock(root);
         return root.SceneObject;
     }
 
@@ -76,6 +79,7 @@ public static class ScreenTemplates
             StageResultCard result = root.SceneObject.AddComponent<StageResultCard>();
             result.m_stageText = card.Line;
             result.m_paidText = card.Paid;
+            ProgressLayouts.AddResultStats(card.Rows, root);
         }
         else
         {

@@ -52,6 +52,9 @@ public sealed class FocusMark : BaseBehaviour
             m_mark = UiFactory.CreateImage(parent, "Focus Mark", m_color, m_sprite);
             m_mark.Type = m_sprite is null ? ImageType.Simple : ImageType.Sliced;
             m_mark.RaycastTarget = false;
+            // Among a layout group's children the frame must not take a place of its own: it would push the
+            // controls along, and a click pressed on one would be let go over another.
+            m_mark.SceneObject.AddComponent<LayoutElement>().IgnoreLayout = true;
         }
         else
         {
