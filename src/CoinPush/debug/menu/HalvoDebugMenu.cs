@@ -49,6 +49,9 @@ public sealed partial class HalvoDebugMenu : Component
     /// <summary>The menu button's image (its object is the button).</summary>
     public Image? MenuButtonImage => m_menuButtonImage;
 
+    /// <summary>The menu button's label.</summary>
+    public Text? MenuButtonText => m_menuButtonText;
+
     /// <summary>The frame-time text at the top of the menu.</summary>
     public Text? FpsText => m_fpsText;
 
