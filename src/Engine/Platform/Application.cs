@@ -11,6 +11,9 @@ public static class Application
     /// <inheritdoc cref="PlatformInfo.ProductName"/>
     public static string ProductName => Runtime.Platform.ProductName;
 
+    /// <inheritdoc cref="PlatformInfo.Identifier"/>
+    public static string Identifier => Runtime.Platform.Identifier;
+
     /// <inheritdoc cref="PlatformInfo.Platform"/>
     public static string Platform => Runtime.Platform.Platform;
 

@@ -15,6 +15,9 @@ public sealed class PlatformInfo
     /// <summary>Product name.</summary>
     public string ProductName { get; set; } = "CoinPush";
 
+    /// <summary>The application's identifier (reverse domain name), as stores and mail exports name it.</summary>
+    public string Identifier { get; set; } = "com.coinpush.game";
+
     /// <summary>"Desktop" or "Headless".</summary>
     public string Platform { get; set; } = "Headless";
 

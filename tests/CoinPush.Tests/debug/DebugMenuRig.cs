@@ -12,10 +12,14 @@ namespace CoinPush.Tests.Debug;
 /// </summary>
 internal sealed class DebugMenuRig : IDisposable
 {
-    public DebugMenuRig()
+    public DebugMenuRig(bool collectLogs = false)
     {
         MarketingDebugPage.s_buttonVisible = true;
         Host = new HeadlessHost(1f / 60f, Path.Combine(Path.GetTempPath(), "coinpush-tests", Guid.NewGuid().ToString("N")));
+        if (collectLogs)
+        {
+            new SceneObject("LogsCollector").AddComponent<LogsCollector>().Activate();
+        }
         new SceneObject("SDK").AddComponent<RezoruvoBootstrap>();
         Host.Step();
         Menu = DebugMenuCreatorTool.CreateDebugMenu();

@@ -17,7 +17,7 @@ public sealed class DebugMenuTests : IDisposable
     {
         HalvoDebugMenu menu = m_rig.Menu;
 
-        Assert.Equal(new[] { "Home Page", "Core", "Analytic Events", "Debug Menu", "Debugger Settings", "Graphics", "Device Info", "Marketing" }, menu.Pages.Select(p => p.SceneObject.Name));
+        Assert.Equal(new[] { "Home Page", "Core", "Analytic Events", "Debug Menu", "Debugger Settings", "Console", "Graphics", "Device Info", "Marketing" }, menu.Pages.Select(p => p.SceneObject.Name));
         Assert.IsType<DebugMenuHomePage>(menu.Pages[0]);
         Assert.All(menu.Pages, p => Assert.True(p.m_isInitialized));
         Assert.False(menu.IsOpen);

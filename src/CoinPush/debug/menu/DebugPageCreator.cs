@@ -15,6 +15,7 @@ public sealed class DebugPageCreator : Component
         menu.AddPage<OrvessaDebugPage>("Analytic Events");
         menu.AddPage<DebugMenuDebugPage>("Debug Menu");
         menu.AddPage<DebuggerSettingsDebugPage>("Debugger Settings");
+        menu.AddPage<ConsoleDebugPage>("Console");
         menu.AddPage<GraphicsDebugPage>("Graphics");
         menu.AddPage<DeviceInfoDebugPage>("Device Info");
         menu.AddPage<MarketingDebugPage>("Marketing");

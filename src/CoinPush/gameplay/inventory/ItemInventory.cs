@@ -163,6 +163,6 @@ public sealed class ItemInventory
         Halvo.SetList(BucketGameplaySubmodule.EQUIPED_ITEMS, m_equippedItems, m_inventoryId);
         Halvo.SetList(BucketGameplaySubmodule.SKIPPED_ITEMS, m_skippedItems, m_inventoryId);
         Halvo.SetList(BucketGameplaySubmodule.SEEN_COSMETICS, m_seenItems, m_inventoryId);
-        Halvo.Save();
+        Halvo.SaveCheckpoint();
     }
 }
