@@ -60,6 +60,14 @@ public sealed partial class HalvoDebugMenu : Component
 
     protected override void Awake() => m_canvas = GetComponent<Canvas>();
 
+    protected override void OnDestroy()
+    {
+        if (GameRuntime.CurrentOrNull is not null)
+        {
+            EventSystem.Current.KeyboardCaptured = false;
+        }
+    }
+
     protected override void Start()
     {
         if (m_fpsText != null)
@@ -162,6 +170,8 @@ public sealed partial class HalvoDebugMenu : Component
         {
             m_menuContainer!.SetActive(!m_menuContainer.ActiveSelf);
         }
+        // While open the menu covers the game: its keys must not work the screens hidden under it.
+        EventSystem.Current.KeyboardCaptured = IsOpen;
         SetMenuButtonVisible(MarketingDebugPage.s_buttonVisible);
     }
 
