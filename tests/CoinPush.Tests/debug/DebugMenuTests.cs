@@ -39,6 +39,8 @@ public sealed class DebugMenuTests : IDisposable
 
         m_rig.ClickMenuButton();
         Assert.True(m_rig.Menu.IsOpen);
+        // Pointer-only: the press leaves nothing selected for keys to reach.
+        Assert.Null(EventSystem.Current.CurrentSelectedObject);
 
         m_rig.ClickMenuButton();
         Assert.False(m_rig.Menu.IsOpen);

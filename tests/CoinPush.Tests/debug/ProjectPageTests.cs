@@ -42,6 +42,28 @@ public sealed class ProjectPageTests : IDisposable
     }
 
     [Fact]
+    public void Unlock_all_cosmetics_makes_every_cosmetic_of_the_scenes_manager_owned_and_says_so_without_one()
+    {
+        ProjectDebugPage page = AddPage();
+        page.UnlockAllCosmetics();
+        Assert.Contains(m_rig.Host.LogEntries, e => e.Type == LogType.Warning && e.Message.Contains("no cosmetic manager", StringComparison.Ordinal));
+
+        var game = new SceneObject("Game");
+        game.SetActive(false);
+        CosmeticsContent.AddManagers(game);
+        game.SetActive(true);
+        m_rig.Host.Step();
+        CosmeticManager cosmetics = CosmeticManager.Instance!;
+        Assert.Contains(cosmetics.m_cosmetics, c => !cosmetics.HasUnlockedCosmetic(c.clientID));
+
+        m_rig.ClickMenuButton();
+        m_rig.Menu.SwitchToPage(m_rig.Menu.Pages.Count - 1);
+        m_rig.Click(DebugMenuRig.Widget<HalvoDebugButton>(page, "Unlock All Cosmetics"));
+
+        Assert.All(cosmetics.m_cosmetics, c => Assert.True(cosmetics.HasUnlockedCosmetic(c.clientID)));
+    }
+
+    [Fact]
     public void Clear_player_prefs_deletes_every_key_on_disk_and_the_store_does_not_write_them_back()
     {
         Halvo.SetLong(BucketGameplaySubmodule.SIMPLE_BANK_MONEY, 999);

@@ -19,7 +19,18 @@ public sealed class HVUnitTestNodeManagerTests : IDisposable
     public void Dispose()
     {
         m_host.Dispose();
-        File.Delete(HVUnitTestNodeManager.ResultsPath(UnitTestType.EDIT_MODE));
+        DeleteResults(UnitTestType.EDIT_MODE);
+    }
+
+    // Only some tests write results, and the folder they go in may not exist yet: deleting a file in a missing
+    // folder throws.
+    private static void DeleteResults(UnitTestType mode)
+    {
+        string results = HVUnitTestNodeManager.ResultsPath(mode);
+        if (File.Exists(results))
+        {
+            File.Delete(results);
+        }
     }
 
     private static HVUnitTestNodeManager Discover() => new(new[] { typeof(SelfCheckFixtures).Assembly });
@@ -95,7 +106,7 @@ public sealed class HVUnitTestNodeManagerTests : IDisposable
     public void Without_checks_of_a_mode_its_map_is_absent_running_does_nothing_and_no_file_is_written()
     {
         var manager = new HVUnitTestNodeManager(Array.Empty<System.Reflection.Assembly>());
-        File.Delete(HVUnitTestNodeManager.ResultsPath(UnitTestType.PLAY_MODE));
+        DeleteResults(UnitTestType.PLAY_MODE);
 
         Assert.Null(manager.NodeInfoGroupEDIT);
         Assert.False(manager.RunAllMethodsEdit().MoveNext());

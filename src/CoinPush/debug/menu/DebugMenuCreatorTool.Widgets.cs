@@ -87,6 +87,7 @@ public static partial class DebugMenuCreatorTool
         Image image = AddImage(obj, Color.White);
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.KeyboardNavigation = false;
         HalvoDebugToggle widget = obj.AddComponent<HalvoDebugToggle>();
         widget.Initialize(label, button, image);
         return widget;
@@ -166,6 +167,7 @@ public static partial class DebugMenuCreatorTool
         Image image = AddImage(obj, Color.White);
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.KeyboardNavigation = false;
         T widget = obj.AddComponent<T>();
         widget.Initialize(label, button, image);
         return widget;

@@ -4,7 +4,8 @@ using Engine.UI;
 namespace HVDebug.DebugMenu;
 
 /// <summary>
-/// Builds the debug menu in code: no asset or scene is needed. <see cref="CreateDebugMenu"/> is the single
+/// Builds the debug menu in code: no asset or scene is needed. Its buttons and toggles are pointer-only (a
+/// press does not select them), as the menu is worked by tapping; only its input fields take the keyboard. <see cref="CreateDebugMenu"/> is the single
 /// entry point, called once at start-up by a host that wants the menu. Sizes are units of a 1242 × 2208
 /// reference canvas. The widget builders are in the other half of this class.
 /// </summary>
@@ -107,6 +108,7 @@ public static partial class DebugMenuCreatorTool
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = menuButtonImage;
         button.Transition = SelectableTransition.None;
+        button.KeyboardNavigation = false;
         button.OnClick.AddListener(onClick);
         debugText = CreateFillParentText(obj.Transform, "DebugText", "-", s_labelColour, 100, true);
         return button;
@@ -169,6 +171,7 @@ public static partial class DebugMenuCreatorTool
         Image image = AddImage(obj, Color.White);
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = image;
+        button.KeyboardNavigation = false;
         CreateFillParentText(obj.Transform, "Text", label, s_labelColour, 100, true);
         return button;
     }

@@ -49,6 +49,9 @@ public sealed partial class HalvoDebugMenu : Component
     /// <summary>The menu button's image (its object is the button).</summary>
     public Image? MenuButtonImage => m_menuButtonImage;
 
+    /// <summary>The menu button's label.</summary>
+    public Text? MenuButtonText => m_menuButtonText;
+
     /// <summary>The frame-time text at the top of the menu.</summary>
     public Text? FpsText => m_fpsText;
 
@@ -56,6 +59,14 @@ public sealed partial class HalvoDebugMenu : Component
     public Canvas? Canvas => m_canvas;
 
     protected override void Awake() => m_canvas = GetComponent<Canvas>();
+
+    protected override void OnDestroy()
+    {
+        if (GameRuntime.CurrentOrNull is not null)
+        {
+            EventSystem.Current.KeyboardCaptured = false;
+        }
+    }
 
     protected override void Start()
     {
@@ -159,6 +170,8 @@ public sealed partial class HalvoDebugMenu : Component
         {
             m_menuContainer!.SetActive(!m_menuContainer.ActiveSelf);
         }
+        // While open the menu covers the game: its keys must not work the screens hidden under it.
+        EventSystem.Current.KeyboardCaptured = IsOpen;
         SetMenuButtonVisible(MarketingDebugPage.s_buttonVisible);
     }
 

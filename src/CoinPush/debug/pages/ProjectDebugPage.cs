@@ -6,7 +6,7 @@ using HVDebug.DebugMenu;
 using HVGameplay;
 using static HVDebug.DebugMenu.HalvoDebugMenu;
 
-/// <summary>The game's own cheats: money, a crash, and a reset of everything saved; after the core page's texts and vendor buttons.</summary>
+/// <summary>The game's own cheats: money, every cosmetic, a crash, and a reset of everything saved; after the core page's texts and vendor buttons.</summary>
 public sealed class ProjectDebugPage : HalvoDebugPage
 {
     /// <summary>Money the "Give Money" button adds.</summary>
@@ -28,6 +28,7 @@ public sealed class ProjectDebugPage : HalvoDebugPage
         m_debugButtons.Enqueue(DebugButtonConfig.Coloured("Force Crash", ForceCrash, Color.Red, Color.White));
         m_debugButtons.Enqueue(DebugButtonConfig.Coloured("Give Money", GiveMoney, Color.Green, Color.White));
         m_debugButtons.Enqueue(DebugButtonConfig.Coloured("Offline Earnings", ShowOfflineEarnings, Color.Green, Color.White));
+        m_debugButtons.Enqueue(DebugButtonConfig.Coloured("Unlock All Cosmetics", UnlockAllCosmetics, Color.Green, Color.White));
         m_debugButtons.Enqueue(DebugButtonConfig.Coloured("Clear Player Prefs", ClearStoredPrefs, Color.Green, Color.White));
     }
 
@@ -40,6 +41,17 @@ public sealed class ProjectDebugPage : HalvoDebugPage
     }
 
     public void ShowOfflineEarnings() { }
+
+    /// <summary>Every cosmetic of the scene's cosmetic manager becomes owned; without one in the scene it says so.</summary>
+    public void UnlockAllCosmetics()
+    {
+        if (!CosmeticManager.Exist)
+        {
+            Log.Warning("Unlock All Cosmetics: there is no cosmetic manager in the scene.");
+            return;
+        }
+        CosmeticManager.Instance!.DebugUnlockAllCosmetics();
+    }
 
     public void ForceCrash()
     {
