@@ -6,7 +6,7 @@ using HVGameplay;
 /// <summary>
 /// Builds a stage layout's moving pieces under the stage's root: each a kinematic body moved by a
 /// <see cref="PatternMovement"/> (a sweeper turning for ever, a rider going round its spline) or a
-/// <see cref="HVGameplay.Pattern"/> (a slider waiting, sliding, waiting and sliding back). The physics carries each body to
+/// <see cref="Pattern"/> (a slider waiting, sliding, waiting and sliding back). The physics carries each body to
 /// where its movement puts it with a velocity, so it pushes the character and the pushables on its way.
 /// </summary>
 public static class StageMovers
@@ -111,7 +111,7 @@ public static class StageMovers
         slide.m_duration = piece.seconds;
         slide.m_curve = AnimationCurve.EaseInOut(0f, 0f, 1f, 1f);
         Wait(blocker, piece.pause);
-        blocker.AddComponent<HVGameplay.Pattern>().m_pingpong = true;
+        blocker.AddComponent<Pattern>().m_pingpong = true;
         blocker.SetActive(true);
     }
 

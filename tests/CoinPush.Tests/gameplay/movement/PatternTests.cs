@@ -4,7 +4,6 @@ using HVGameplay;
 namespace CoinPush.Tests.Gameplay.Movement;
 
 // The cosmetics' texture patterns share the name at the top level.
-using Pattern = HVGameplay.Pattern;
 
 public sealed class PatternTests : IDisposable
 {
