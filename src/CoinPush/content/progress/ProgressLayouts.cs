@@ -73,7 +73,7 @@ public static class ProgressLayouts
     /// <summary>
     /// In the result rows <paramref name="rows"/> of a complete screen <paramref name="root"/> (below the line
     /// with what the stage paid, which is the stage's score): a strip with the stage's best and its time, and a
-    /// "NEW RECORD!" sticker on the card's corner when the stage's best was beaten.
+    /// "NEW RECORD!" sticker under the strip when the stage's best was beaten.
     /// </summary>
     public static ScoreWidget AddResultStats(RectTransform rows, RectTransform root)
     {
@@ -85,8 +85,10 @@ public static class ProgressLayouts
         Text time = Stat(strip.Transform, "Time", "TIME", 170f, false);
         time.SceneObject.AddComponent<StageTimeLabel>().m_text = time;
 
+        // Centred in the space between the strip and the card's button, inside the card: on the card's corner it
+        // overhung the edge and touched the line under the heading.
         Image sticker = UiKit.Panel(card, "New Record", s_record);
-        UiKit.Place(sticker.RectTransform, new Vector2(1f, 1f), new Vector2(320f, 90f), new Vector2(-150f, -180f), new Vector2(0.5f, 0.5f));
+        UiKit.Place(sticker.RectTransform, new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(0f, 315f), new Vector2(0.5f, 0.5f));
         sticker.RaycastTarget = false;
         sticker.SceneObject.AddComponent<Outline>().EffectColor = Color.White;
         Text mark = UiKit.Label(sticker.Transform, "Text", "NEW RECORD!", 44, ContentPalette.TextLight);

@@ -3,6 +3,7 @@ using Engine.Hosting;
 using Engine.Rendering;
 using Engine.UI;
 using HVCore.UI;
+using HVGameplay;
 using HVUserInterface;
 
 namespace CoinPush.Tests.Content.UI;
@@ -95,5 +96,27 @@ public sealed class ScreenOverlapTests : IDisposable
         RectF over = RectOf(pause.Settings!, "Card");
         Assert.True(over.XMin <= under.XMin && over.XMax >= under.XMax && over.YMin <= under.YMin && over.YMax >= under.YMax,
             $"the settings card {over} leaves the pause card {under} showing");
+    }
+
+    [Fact]
+    public void The_stage_clear_cards_rows_and_record_sticker_stay_apart_inside_the_card()
+    {
+        GameManager.Instance!.StartGame();
+        Host.Step(30);
+        GameplayEvents.InvokeMoneyEarned(40);
+        GameManager.Instance!.StageComplete();
+        Host.Step(60);
+
+        Screen card = Assert.IsType<StageCompleteScreen>(ScreenManager.Instance!.GetCurrentScreen());
+        string[] pieces = ["Ribbon", "Line", "Paid", "Stats", "New Record", "Continue Button"];
+        Assert.True(card.GetComponentsInChildren<RectTransform>().Single(r => r.Name == "New Record").SceneObject.ActiveInHierarchy);
+        AssertApart(card, pieces);
+        RectF outer = RectOf(card, "Card");
+        foreach (string piece in pieces)
+        {
+            RectF inner = RectOf(card, piece);
+            Assert.True(inner.XMin >= outer.XMin && inner.XMax <= outer.XMax && inner.YMin >= outer.YMin && inner.YMax <= outer.YMax,
+                $"'{piece}' {inner} reaches out of the card {outer}");
+        }
     }
 }
