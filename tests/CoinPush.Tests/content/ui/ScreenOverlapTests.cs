@@ -119,4 +119,23 @@ public sealed class ScreenOverlapTests : IDisposable
                 $"'{piece}' {inner} reaches out of the card {outer}");
         }
     }
+
+    [Fact]
+    public void The_shops_tab_badges_sit_on_their_own_tab_clear_of_the_next_one()
+    {
+        BaseBank.Instance!.AddMoney(5000, null, null);
+        Host.Step();
+        ScreenManager.Instance!.GetCurrentScreen()!.GetComponentsInChildren<Button>().Single(b => b.Name == "Shop").Press();
+        Host.Step(30);
+
+        Screen shop = Assert.IsType<ObjectCustomisationScreen>(ScreenManager.Instance!.GetCurrentScreen());
+        TabNotificationAlert[] tabs = shop.GetComponentsInChildren<TabNotificationAlert>();
+        Assert.True(tabs.Count(tab => tab.m_notificationAlert!.ActiveSelf) > 1);
+        for (int i = 0; i + 1 < tabs.Length; i++)
+        {
+            RectF badge = ((RectTransform)tabs[i].m_notificationAlert!.Transform).ScreenRect;
+            RectF next = ((RectTransform)tabs[i + 1].Transform).ScreenRect;
+            Assert.True(badge.XMax <= next.XMin, $"tab {i}'s badge {badge} reaches under the next tab {next}");
+        }
+    }
 }
