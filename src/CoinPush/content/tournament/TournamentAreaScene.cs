@@ -18,11 +18,11 @@ public static class TournamentAreaScene
 
     public static void Register(SceneManager scenes) => scenes.Register(NAME, _ => Build());
 
-    /// <summary>The start screen's tournament button, at the bottom left under the play button.</summary>
+    /// <summary>The start screen's tournament button, centred under the play button and its hint.</summary>
     public static Button StartButton(RectTransform startScreen)
     {
         Button button = UiKit.BigButton(startScreen, "Tournament Button", "TOURNAMENT", ContentPalette.Violet, new Color(0.4f, 0.3f, 0.75f), new Vector2(440f, 140f), OpenTournament, 52);
-        UiKit.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(440f, 140f), new Vector2(-250f, 120f));
+        UiKit.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(440f, 140f), new Vector2(0f, 120f));
         return button;
     }
 
