@@ -19,56 +19,97 @@ public sealed partial class AutoPlayer
     // middle first, the ends when a wall leaves no room.
     private static readonly float[] s_offsetShares = { 0f, 0.35f, -0.35f, 0.7f, -0.7f, 0.9f, -0.9f, 1f, -1f };
 
-    private Pushable? m_target;
-    private bool m_pushing;
-    private float m_turnSide = 1f;
-    private readonly List<(Pushable Pushable, int Until)> m_skipped = new();
+    // Frames the bot walks off the roomiest way when the character made no headway, and how many such
+    // stops at one pushable make it leave that one for later.
+    private const int BACK_AWAY_FRAMES = 30;
+    private const int STUCK_LIMIT = 4;
 
-    private void StartStage()
+    private readonly List<(Pushable Pushable, int Until)> m_skipped = new();
+    private Pushable? m_target;
+    private PushPlan m_plan;
+    private Vector2 m_stance;
+    private float m_runUp;
+    private float m_turnSide = 1f;
+    private int m_stuckCount;
+    private Vector2 m_backAway;
+
+    private void StartPushing()
     {
-        StartShopping();
-        m_target = null;
-        m_pushing = false;
         m_skipped.Clear();
+        ForgetPlan();
     }
 
     private void ForgetPlan()
     {
         m_target = null;
-        m_pushing = false;
-        m_path.Clear();
+        ForgetPath();
     }
 
     /// <summary>
-    /// One frame of the stage: the pushable farthest along its route from the collector is taken first, so
-    /// every push also carries what lies ahead of it on the way in; the bot walks round behind it, lines up
-    /// and pushes it along its route until it is collected.
+    /// The activity on the stage once shopping is done: the pushable farthest along its route from the
+    /// collector is taken first, so every push also carries what lies ahead of it on the way in; the bot
+    /// walks round behind it, lines up and pushes it along its route until it is collected. Getting nowhere,
+    /// it backs away, or leaves the pushable for later and tries another way.
     /// </summary>
-    private void PushNext(PlayerController player)
+    private BotActivity DecidePush(PlayerController player)
     {
         Vector2 position = Flat(player.Transform.Position);
         Vector2 heading = Heading(player);
-        if (Unsticking(position, heading))
+        // Backing out of a corner is the character's own answer to it: that is not standing still.
+        bool walking = m_touch.StickHeld && player.Motion != MotionState.BACKING_OUT;
+        float distance = IsLive(m_target) ? m_planner.LoadDistance(Flat(m_target!.Transform.Position)) : float.PositiveInfinity;
+        switch (m_progress.Note(m_stageFrames, PushableManager.RemainingPushables, position, walking, distance))
         {
-            return;
+            case BotProgress.Stall.CANNOT_CLEAR:
+                ReportCannotClear(position);
+                m_skipped.Clear();
+                ChangeApproach();
+                break;
+            case BotProgress.Stall.NO_PROGRESS:
+                ChangeApproach();
+                break;
+            case BotProgress.Stall.NO_HEADWAY:
+                return StartBackingAway(position, heading);
+        }
+        if (m_activity == BotActivity.BACKING_AWAY && m_activityFrames < BACK_AWAY_FRAMES)
+        {
+            return BotActivity.BACKING_AWAY;
         }
         if (!IsLive(m_target) && !ChooseTarget())
         {
-            Doing = "waiting";
-            ReleaseStick();
-            return;
+            return BotActivity.WAITING;
         }
         Vector2 load = Flat(m_target!.Transform.Position);
-        PushPlan plan = PlanPush(load);
-        if (InFront(position, heading, load, plan))
+        m_plan = PlanPush(load);
+        m_stance = m_plan.Line(load, Reach);
+        m_runUp = RunUp(m_stance, m_plan.Push);
+        if (InFront(position, heading, load, m_plan))
         {
-            m_pushing = true;
-            Doing = "pushing towards the collector";
-            SteerRaw(AlongLine(position, plan.Line(load, Reach), plan.Push));
-            return;
+            return BotActivity.PUSHING;
         }
-        m_pushing = false;
-        Approach(player, position, load, plan);
+        return LinedUp(position) ? BotActivity.LINING_UP : BotActivity.GOING_ROUND;
+    }
+
+    // Pressed against something it has not planned for, the bot would hold the stick there for ever: it walks
+    // off the roomiest way for a moment, then plans again; a pushable it keeps getting stuck at is left for later.
+    private BotActivity StartBackingAway(Vector2 position, Vector2 heading)
+    {
+        m_backAway = Roomiest(position, heading);
+        ForgetPath();
+        if (++m_stuckCount >= STUCK_LIMIT)
+        {
+            m_stuckCount = 0;
+            SkipTarget();
+        }
+        return BotActivity.BACKING_AWAY;
+    }
+
+    // The pushable came no nearer for a while: it is left for later, another is fetched, and the next push
+    // at a wall slants the other way.
+    private void ChangeApproach()
+    {
+        m_turnSide = -m_turnSide;
+        SkipTarget();
     }
 
     private static bool IsLive(Pushable? pushable) => pushable != null && !pushable.IsCollected && pushable.IsActive;
@@ -77,6 +118,7 @@ public sealed partial class AutoPlayer
     {
         m_target = null;
         m_stuckCount = 0;
+        m_progress.RestartApproach(m_stageFrames);
         if (PushableManager.Instance is not { } manager)
         {
             return false;
@@ -96,7 +138,7 @@ public sealed partial class AutoPlayer
                 m_target = pushable;
             }
         }
-        m_path.Clear();
+        ForgetPath();
         return m_target != null || ForgiveSkipped();
     }
 
@@ -179,7 +221,7 @@ public sealed partial class AutoPlayer
     private float Reach => m_paddle.Front + STANCE_GAP;
 
     private bool StanceFits(Vector2 stance, Vector2 push)
-        => m_map.Clearance(stance) > m_paddle.BodyRadius + PADDLE_MARGIN && m_map.IsFree(BotBox.Paddle(stance, push, m_paddle), PADDLE_MARGIN);
+        => m_map.Clearance(stance) > m_bodyRadius + PADDLE_MARGIN && m_map.IsFree(m_paddle.Footprint(stance, push), PADDLE_MARGIN);
 
     // The pushable is in front of the paddle where the plan puts it, and the character faces the way to push.
     private bool InFront(Vector2 position, Vector2 heading, Vector2 load, PushPlan plan)
@@ -187,33 +229,28 @@ public sealed partial class AutoPlayer
         Vector2 offset = load - position;
         float ahead = Vector2.Dot(offset, heading);
         float across = Vector2.Dot(offset, Right(heading));
-        float reach = m_paddle.Front + LOAD_RADIUS + (m_pushing ? 2f : 1f);
-        float slack = m_pushing ? 0.9f : ON_LINE;
-        float facing = m_pushing ? 0.3f : 0.75f;
+        bool pushing = m_activity == BotActivity.PUSHING;
+        float reach = m_paddle.Front + LOAD_RADIUS + (pushing ? 2f : 1f);
+        float slack = pushing ? 0.9f : ON_LINE;
+        float facing = pushing ? 0.3f : 0.75f;
         return ahead > m_paddle.Forward && ahead < reach && MathF.Abs(across) < m_paddle.HalfWidth + LOAD_RADIUS * 0.5f
             && MathF.Abs(across - plan.Offset) < slack && Vector2.Dot(heading, plan.Push) > facing;
     }
 
     /// <summary>
-    /// Gets behind the pushable: along the line it is to be pushed on, straight in; elsewhere round to a
-    /// point a run-up behind it, keeping clear of it on the way so it is not knocked the wrong way.
+    /// Whether the character is on the line the pushable is to be pushed on, behind it within a run-up: then
+    /// it goes straight in; elsewhere it walks round to the run-up point (<see cref="RunUpPoint"/>).
     /// </summary>
-    private void Approach(PlayerController player, Vector2 position, Vector2 load, PushPlan plan)
+    private bool LinedUp(Vector2 position)
     {
-        Vector2 stance = plan.Line(load, Reach);
-        float runUp = RunUp(stance, plan.Push);
-        Vector2 offset = position - stance;
-        float behind = -Vector2.Dot(offset, plan.Push);
-        float off = MathF.Abs(Vector2.Dot(offset, Right(plan.Push)));
-        if (behind > -0.3f && behind < runUp + 0.8f && off < ON_LINE)
-        {
-            Doing = plan.Fits ? "lining up behind a pushable" : "lining up at a pushable by a wall";
-            SteerRaw(AlongLine(position, stance, plan.Push));
-            return;
-        }
-        Doing = "going round behind a pushable";
-        WalkTo(player, stance - plan.Push * runUp, m_target);
+        Vector2 offset = position - m_stance;
+        float behind = -Vector2.Dot(offset, m_plan.Push);
+        float off = MathF.Abs(Vector2.Dot(offset, Right(m_plan.Push)));
+        return behind > -0.3f && behind < m_runUp + 0.8f && off < ON_LINE;
     }
+
+    // A run-up behind the stance, walked to round the pushable so it is not knocked the wrong way.
+    private Vector2 RunUpPoint() => m_stance - m_plan.Push * m_runUp;
 
     // Heads along <paramref name="push"/> while drawing back onto the line through <paramref name="point"/>.
     private static Vector2 AlongLine(Vector2 position, Vector2 point, Vector2 push)
@@ -228,8 +265,8 @@ public sealed partial class AutoPlayer
     {
         for (float runUp = RUN_UP; runUp > 0f; runUp -= 0.5f)
         {
-            var swept = new BotBox(stance + push * (m_paddle.Forward - runUp * 0.5f), new Vector2(m_paddle.HalfWidth, m_paddle.HalfDepth + runUp * 0.5f), Right(push));
-            if (m_map.IsFree(swept, PADDLE_MARGIN) && m_map.Clearance(stance - push * runUp) > m_paddle.BodyRadius + PADDLE_MARGIN)
+            var swept = new FloorBox(stance + push * (m_paddle.Forward - runUp * 0.5f), new Vector2(m_paddle.HalfWidth, m_paddle.HalfDepth + runUp * 0.5f), Right(push));
+            if (m_map.IsFree(swept, PADDLE_MARGIN) && m_map.Clearance(stance - push * runUp) > m_bodyRadius + PADDLE_MARGIN)
             {
                 return runUp;
             }

@@ -26,7 +26,7 @@ internal sealed partial class BotPlanner
     public BotMap Map => m_map;
 
     /// <summary>Measures the cost to <paramref name="goal"/> (the collector's footprint) from every cell of <paramref name="map"/>.</summary>
-    public void Prepare(BotMap map, BotBox goal)
+    public void Prepare(BotMap map, FloorBox goal)
     {
         m_map = map;
         EnsureArrays();
