@@ -3,11 +3,13 @@ using Engine.Benchmarks.Game;
 using Engine.Benchmarks.Startup;
 
 // "frames ..." times single frames of the push stage (see FrameTimes), "startup ..." times the start-up of the
-// game against a bare raylib program (see StartupTimes; "startup-bare" is that program); everything else goes
+// game against a bare raylib program (see StartupTimes; "startup-bare" is that program), "botalloc ..." counts
+// what the game allocates while the bot plays (see BotAllocations); everything else goes
 // to BenchmarkDotNet, which lists every benchmark class in this assembly: pick with --filter, e.g. --filter *Physics*.
 return args.FirstOrDefault() switch
 {
     "frames" => FrameTimes.Run(args[1..]),
+    "botalloc" => BotAllocations.Run(args[1..]),
     "startup" => StartupTimes.Run(args[1..]),
     "startup-bare" => StartupTimes.RunBare(),
     _ => RunBenchmarks(args),

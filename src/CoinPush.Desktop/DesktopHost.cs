@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib;
 using Engine.Raylib.Platform;
@@ -7,20 +8,20 @@ using Engine.Raylib.Platform;
 namespace CoinPush.Desktop;
 
 /// <summary>
-/// Runs the game in the window: one engine frame per displayed frame, drawing inside the frame's drawing
-/// phase, then the input raylib gathered is queued for the next frame. F11 or Alt+Enter switches full
+/// The window's <see cref="FrameHost"/>: one engine frame per displayed frame, each as long as the displayed
+/// frame took, drawing inside the frame's drawing phase, then the input raylib gathered is queued for the
+/// next frame. F11 or Alt+Enter switches full
 /// screen, F2 saves a timestamped screenshot into the data folder, losing the focus or minimising pauses
 /// the application, and closing the window (or --frames, the game, Ctrl+C) quits, which saves. Once the first
 /// frame is on screen the log says how long after launch that was (the game's start-up time).
 /// </summary>
-internal sealed class DesktopHost
+internal sealed class DesktopHost : FrameHost
 {
     /// <summary>Subfolder of the data folder for screenshots taken with F2.</summary>
     public const string SCREENSHOT_FOLDER = "screenshots";
 
     private readonly Options m_options;
     private readonly RaylibBackend m_backend;
-    private readonly GameRuntime m_runtime;
     private readonly PlatformInfo m_platform;
     private readonly PauseOnFocusLoss m_focus = new();
     private readonly Action m_draw;
@@ -28,16 +29,20 @@ internal sealed class DesktopHost
     private string? m_capturePath;
     private string? m_requestedScreenshot;
     private bool m_lastCaptureSaved = true;
+    private bool? m_screenshotSaved;
 
     private DesktopHost(Options options, RaylibBackend backend, GameRuntime runtime, PlatformInfo platform)
     {
         m_options = options;
         m_backend = backend;
-        m_runtime = runtime;
+        Runtime = runtime;
         m_platform = platform;
-        m_draw = () => m_backend.Render(m_runtime.Rendering);
-        m_drawAndCapture = () => m_lastCaptureSaved = m_backend.Render(m_runtime.Rendering, m_capturePath);
+        m_draw = () => m_backend.Render(Runtime.Rendering);
+        m_drawAndCapture = () => m_lastCaptureSaved = m_backend.Render(Runtime.Rendering, m_capturePath);
     }
+
+    /// <inheritdoc />
+    public override GameRuntime Runtime { get; }
 
     /// <summary>Opens the window and runs until the end; returns the exit code.</summary>
     public static int Run(Options options, GameStartup startup, TextWriter error)
@@ -74,32 +79,14 @@ internal sealed class DesktopHost
     private int Loop(TextWriter error)
     {
         using var signal = new QuitSignal();
-        bool? saved = null;
-        for (int frame = 1; !m_backend.CloseRequested && !m_runtime.QuitRequested && !signal.Requested; frame++)
-        {
-            bool last = m_options.Frames is int frames && frame >= frames;
-            bool capture = last && m_options.ScreenshotPath is not null;
-            RunFrame(capture ? m_options.ScreenshotPath : TakeRequestedScreenshot());
-            if (frame == 1)
-            {
-                ReportStartUp();
-            }
-            if (capture)
-            {
-                saved = m_lastCaptureSaved;
-            }
-            if (last)
-            {
-                break;
-            }
-        }
-        if (m_options.ScreenshotPath is not null && saved is null)
+        Run(m_options.Frames, () => signal.Requested || m_backend.CloseRequested);
+        if (m_options.ScreenshotPath is not null && m_screenshotSaved is null)
         {
             // The run ended before a planned last frame: show the state it ended in once more and save that.
-            saved = m_backend.Render(m_runtime.Rendering, m_options.ScreenshotPath);
+            m_screenshotSaved = m_backend.Render(Runtime.Rendering, m_options.ScreenshotPath);
         }
-        m_runtime.Quit();
-        if (saved == false)
+        Runtime.Quit();
+        if (m_screenshotSaved == false)
         {
             error.WriteLine($"coinpush: the screenshot could not be saved to '{m_options.ScreenshotPath}'.");
             return 1;
@@ -107,15 +94,32 @@ internal sealed class DesktopHost
         return 0;
     }
 
-    /// <summary>One frame: window size in, engine frame with drawing (saving it to <paramref name="capturePath"/> if given), input and focus out.</summary>
-    private void RunFrame(string? capturePath)
+    /// <summary>Takes the window's size in and picks where this frame is saved: the planned last frame to --screenshot, else an F2 request.</summary>
+    protected override float BeginFrame()
     {
-        m_capturePath = capturePath;
+        m_capturePath = IsLastPlannedFrame && m_options.ScreenshotPath is not null ? m_options.ScreenshotPath : TakeRequestedScreenshot();
         m_backend.BeginFrame(m_platform);
-        m_runtime.RunFrame(m_backend.FrameDelta, capturePath is null ? m_draw : m_drawAndCapture);
+        return m_backend.FrameDelta;
+    }
+
+    /// <inheritdoc />
+    protected override Action Draw => m_capturePath is null ? m_draw : m_drawAndCapture;
+
+    /// <summary>Input and focus out; the start-up time after the first frame; whether the planned last frame was saved.</summary>
+    protected override void EndFrame()
+    {
+        bool plannedCapture = IsLastPlannedFrame && m_options.ScreenshotPath is not null;
         m_capturePath = null;
-        HandleHostCommands(m_backend.PollInput(m_runtime.Input));
-        m_focus.Update(m_runtime, m_backend.IsFocused, m_backend.IsMinimized);
+        HandleHostCommands(m_backend.PollInput(Runtime.Input));
+        m_focus.Update(Runtime, m_backend.IsFocused, m_backend.IsMinimized);
+        if (FramesRun == 1)
+        {
+            ReportStartUp();
+        }
+        if (plannedCapture)
+        {
+            m_screenshotSaved = m_lastCaptureSaved;
+        }
     }
 
     private static void ReportStartUp()

@@ -1,11 +1,12 @@
+using Engine.Hosting;
 using Engine.Platform;
 using Engine.Raylib.Platform;
 
 namespace CoinPush.Desktop;
 
 /// <summary>
-/// Runs the game's frame loop without a window, sound or drawing, with a fixed 1/60 s frame and as fast
-/// as the machine allows, until --frames frames have run, the game quits, or Ctrl+C.
+/// Runs the game without a window, sound or drawing on a <see cref="HeadlessHost"/>, with a fixed 1/60 s
+/// frame and as fast as the machine allows, until --frames frames have run, the game quits, or Ctrl+C.
 /// </summary>
 internal static class HeadlessLoop
 {
@@ -22,23 +23,18 @@ internal static class HeadlessLoop
     {
         var platform = new PlatformInfo { Platform = "Headless", ScreenWidth = VIEW_WIDTH, ScreenHeight = VIEW_HEIGHT, TargetFrameRate = -1 };
         using var signal = new QuitSignal();
-        using GameRuntime runtime = HostRuntime.Create(options, platform, new HeadlessPlatformServices());
-        startup.Start(runtime, options, hasWindow: false);
+        using var host = new HeadlessHost(HostRuntime.Create(options, platform, new HeadlessPlatformServices()), FRAME_DELTA) { KeepLog = false };
+        startup.Start(host.Runtime, options, hasWindow: false);
         try
         {
-            int frame = 0;
-            while (!runtime.QuitRequested && !signal.Requested && !(options.Frames is int frames && frame >= frames))
-            {
-                runtime.RunFrame(FRAME_DELTA);
-                frame++;
-            }
-            runtime.Quit();
-            Log.Info($"Ran {frame} frames headless.");
+            int frames = host.Run(options.Frames, () => signal.Requested);
+            host.Runtime.Quit();
+            Log.Info($"Ran {frames} frames headless.");
             return 0;
         }
         catch (Exception ex)
         {
-            return HostRuntime.StopAfterFailure(runtime, ex, error);
+            return HostRuntime.StopAfterFailure(host.Runtime, ex, error);
         }
     }
 }

@@ -1,8 +1,10 @@
 using System.Collections;
-using HVCore;
+using Engine.Input;
+using Engine.UI;
 using HVCore.Analytics;
 using HVCore.SaveData;
 using HVCore.Utils;
+using HVCore;
 
 namespace HVHaptics.Haptics;
 
@@ -11,10 +13,13 @@ namespace HVHaptics.Haptics;
 /// switch "haptic_enabled" (read each time) turns it off; changes are reported to analytics. The SDK's start-up
 /// adds the manager to a surviving object and calls <see cref="Initialise"/>.
 /// </summary>
-public sealed partial class HapticsManager : BaseBehaviour
+public sealed class HapticsManager : BaseBehaviour
 {
     /// <summary>Analytics system name of the switch.</summary>
     public const string ANALYTICS_SYSTEM = "Haptics";
+
+    /// <summary>Tag of controls that give no automatic vibration.</summary>
+    public const string DONT_TRIGGER_HAPTIC_TAG = "DontTriggerHaptic";
 
     private HapticsBase? m_haptics;
     private bool m_supported;
@@ -86,5 +91,21 @@ public sealed partial class HapticsManager : BaseBehaviour
             yield return useRealTime ? new WaitRealSeconds(wait) : new WaitSeconds(wait);
         }
         onComplete?.Invoke();
+    }
+
+    // Every press of a UI control gives a selection pulse, through the SDK accessor like any other request.
+    // After the UI has routed this frame's press, so the selected object is the control just pressed.
+    /// <inheritdoc />
+    protected override void LateUpdate()
+    {
+        if (!GameInput.GetPointerDown(0) || !Enabled)
+        {
+            return;
+        }
+        SceneObject? selected = EventSystem.Current.CurrentSelectedObject;
+        if (selected != null && selected.GetComponent<Selectable>() is not null && !selected.CompareTag(DONT_TRIGGER_HAPTIC_TAG))
+        {
+            Rezoruvo.Haptics?.Trigger((int)HapticType.SELECTION);
+        }
     }
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using Engine.Mathematics;
 using Engine.Rendering;
 using Engine.Routines;
+using Engine.UI;
 using HVCore.Utils;
 
 namespace HVGameplay;
@@ -11,7 +12,7 @@ namespace HVGameplay;
 /// <see cref="RoutineHelper"/>, so it outlives the caller; pass the handle to <see cref="RoutineHelper.Stop"/>
 /// to end it early. Each returns the handle, or null once the application is quitting (no runner is made then).
 /// </summary>
-public static partial class AutoExtensions
+public static class AutoExtensions
 {
     public static RoutineHandle? AutoMoveTo(this Transform transform, Vector3 origin, Vector3 target, float duration, HVEase.Type type = HVEase.Type.LINEAR,
         Action<Vector3>? onValueChanged = null, Action? finishedCallback = null, bool clamp = true, bool unscaledTime = false)
@@ -120,4 +121,12 @@ public static partial class AutoExtensions
         RoutineHelper? helper = RoutineHelper.Instance;
         return helper == null ? null : helper.Run(routine);
     }
+
+    public static RoutineHandle? AutoLerpAlphaTo(this CanvasGroup canvasGroup, float startAlpha, float endAlpha, float duration, HVEase.Type type = HVEase.Type.LINEAR,
+        Action<float>? onValueChanged = null, Action? finishedCallback = null, bool clamp = true, bool unscaledTime = false)
+        => Run(RoutineUtils.LerpAlpha(canvasGroup, startAlpha, endAlpha, duration, type, onValueChanged, finishedCallback, clamp, unscaledTime));
+
+    public static RoutineHandle? AutoLerpAlphaTo(this CanvasGroup canvasGroup, float startAlpha, float endAlpha, float duration, AnimationCurve? curve,
+        Action<float>? onValueChanged = null, Action? finishedCallback = null, bool clamp = true, bool unscaledTime = false)
+        => Run(RoutineUtils.LerpAlpha(canvasGroup, startAlpha, endAlpha, duration, curve, onValueChanged, finishedCallback, clamp, unscaledTime));
 }

@@ -346,7 +346,7 @@ internal sealed class Lifecycle
         var targets = new List<Component>();
         foreach (Scene scene in scenes)
         {
-            foreach (SceneObject root in scene.RootObjects)
+            foreach (SceneObject root in scene.Roots)
             {
                 root.CollectInChildren(targets, includeInactive: false);
             }

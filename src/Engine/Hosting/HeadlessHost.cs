@@ -6,12 +6,13 @@ using Engine.Storage;
 namespace Engine.Hosting;
 
 /// <summary>
-/// Runs the real frame loop without a window, GPU or sound device, with a fixed frame delta chosen by the
-/// caller, as fast as the CPU allows. Stored preferences live in memory or in a folder the caller gives.
-/// Pointer, touch and key input is injected as the events a backend would queue. The only way tests and
-/// benchmarks start the engine. Dispose it to end the runtime.
+/// The headless <see cref="FrameHost"/>: runs the real frame loop without a window, GPU or sound device, with
+/// a fixed frame delta chosen by the caller, as fast as the CPU allows. Stored preferences live in memory or
+/// in a folder the caller gives. Pointer, touch and key input is injected as the events a backend would
+/// queue. The only way tests and benchmarks start the engine; the executable's headless mode drives its own
+/// runtime with it. Dispose it to end the runtime.
 /// </summary>
-public sealed class HeadlessHost : IDisposable
+public sealed class HeadlessHost : FrameHost, IDisposable
 {
     private readonly List<LogEntry> m_log = new();
     private readonly string? m_ownedDataFolder;
@@ -43,15 +44,28 @@ public sealed class HeadlessHost : IDisposable
             ScreenHeight = screenHeight,
             TargetFrameRate = -1,
         };
-        Services = new RecordingPlatformServices();
-        Runtime = new GameRuntime(backend, platform, Services, seed);
+        Runtime = new GameRuntime(backend, platform, new RecordingPlatformServices(), seed);
     }
 
-    /// <summary>The runtime being driven.</summary>
-    public GameRuntime Runtime { get; }
+    /// <summary>
+    /// Drives <paramref name="runtime"/>, made elsewhere with its own preferences, platform and services; the
+    /// host owns it from now on and ends it on dispose.
+    /// </summary>
+    public HeadlessHost(GameRuntime runtime, float frameDelta)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameDelta);
+        FrameDelta = frameDelta;
+        Log.BindMainThread();
+        Log.MessageReceived += OnLog;
+        Runtime = runtime;
+    }
 
-    /// <summary>The recorded clipboard and opened links.</summary>
-    public RecordingPlatformServices Services { get; }
+    /// <inheritdoc />
+    public override GameRuntime Runtime { get; }
+
+    /// <summary>The recorded clipboard and opened links, when the host made the runtime.</summary>
+    public RecordingPlatformServices Services => Runtime.Services as RecordingPlatformServices
+        ?? throw new InvalidOperationException("This host drives a runtime made with other platform services.");
 
     /// <summary>Real seconds each frame lasts.</summary>
     public float FrameDelta { get; set; }
@@ -61,32 +75,6 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Whether log entries are kept in <see cref="LogEntries"/> (benchmarks turn it off).</summary>
     public bool KeepLog { get; set; } = true;
-
-    /// <summary>Runs one frame.</summary>
-    public void Step() => Runtime.RunFrame(FrameDelta);
-
-    /// <summary>Runs <paramref name="frames"/> frames.</summary>
-    public void Step(int frames)
-    {
-        for (int i = 0; i < frames; i++)
-        {
-            Runtime.RunFrame(FrameDelta);
-        }
-    }
-
-    /// <summary>Runs frames until <paramref name="condition"/> holds after a frame; false if it did not within <paramref name="maxFrames"/>.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames)
-    {
-        for (int i = 0; i < maxFrames; i++)
-        {
-            Runtime.RunFrame(FrameDelta);
-            if (condition())
-            {
-                return true;
-            }
-        }
-        return false;
-    }
 
     /// <summary>Queues a press of <paramref name="finger"/> (0 is the mouse) at a pixel position from the bottom-left.</summary>
     public void PointerDown(Vector2 position, int finger = 0) => Runtime.Input.Enqueue(InputEvent.PointerDown(finger, position));
@@ -143,6 +131,9 @@ public sealed class HeadlessHost : IDisposable
 
     /// <summary>Log entries of at least <paramref name="type"/>'s severity.</summary>
     public IEnumerable<LogEntry> EntriesAtLeast(LogType type) => m_log.Where(e => e.Type >= type);
+
+    /// <inheritdoc />
+    protected override float BeginFrame() => FrameDelta;
 
     /// <inheritdoc />
     public void Dispose()

@@ -121,16 +121,42 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     }
 
     /// <summary>
-    /// Whether Jitter spreads a step over its thread pool (false by default). It pays only above a few hundred
-    /// awake bodies, and the pool is shared by the whole process (see <see cref="WorkerThreads"/>).
+    /// Awake bodies from which <see cref="MultiThreaded"/> lets a step spread over the thread pool (100 by
+    /// default). Fewer step faster on one thread: with 40 to 50 of 200 or 3,000 bodies awake, a pool step took
+    /// 1.5 to 1.7 times as long as a single-threaded one, with all of 100 awake it took 0.6 of the time.
+    /// </summary>
+    public const int DEFAULT_MULTI_THREADED_MIN_AWAKE_BODIES = 100;
+
+    /// <summary>
+    /// Most threads the pool runs unless <see cref="WorkerThreads"/> is set: more gained little on the
+    /// 1,000- and 3,000-body stages and takes cores from the window's drawing (a software renderer's most of
+    /// all) and from other programs; a loaded machine made 13 threads slower than fewer.
+    /// </summary>
+    public const int DEFAULT_MAX_WORKER_THREADS = 8;
+
+    private static bool s_workerThreadsChosen;
+
+    /// <summary>
+    /// Whether Jitter may spread a step over its thread pool (false by default); a step does so only while
+    /// at least <see cref="MultiThreadedMinAwakeBodies"/> bodies are awake. The pool is shared by the whole
+    /// process (see <see cref="WorkerThreads"/>).
     /// </summary>
     public bool MultiThreaded { get; set; }
 
+    /// <summary>Awake bodies from which a <see cref="MultiThreaded"/> world steps on the pool (see <see cref="DEFAULT_MULTI_THREADED_MIN_AWAKE_BODIES"/>).</summary>
+    public int MultiThreadedMinAwakeBodies { get; set; } = DEFAULT_MULTI_THREADED_MIN_AWAKE_BODIES;
+
+    /// <summary>Number of bodies Jitter holds awake (moving or not yet settled).</summary>
+    public int AwakeBodyCount => m_world.RigidBodies.Active.Length;
+
+    /// <summary>Whether the last step ran on the thread pool.</summary>
+    public bool LastStepMultiThreaded { get; private set; }
+
     /// <summary>
     /// Threads a multithreaded step runs on, the stepping thread included. Jitter's pool is one for the whole
-    /// process, so this is too: it starts at Jitter's suggestion for the machine (most of its processors), and
-    /// setting it waits for the old workers to stop. A window also needs cores to draw with (a software
-    /// renderer most of all), so a game that steps multithreaded may want fewer.
+    /// process, so this is too: until it is set, the first multithreaded step caps Jitter's suggestion for the
+    /// machine (most of its processors) at <see cref="DEFAULT_MAX_WORKER_THREADS"/> and two fewer than the
+    /// processors. Setting it waits for the old workers to stop.
     /// </summary>
     public static int WorkerThreads
     {
@@ -138,6 +164,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         set
         {
             ArgumentOutOfRangeException.ThrowIfLessThan(value, 1);
+            s_workerThreadsChosen = true;
             if (value != JitterThreads.Instance.ThreadCount)
             {
                 JitterThreads.Instance.ChangeThreadCount(value);
@@ -185,12 +212,26 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
         Flush();
         SyncIn(fixedDelta);
-        m_world.Step(fixedDelta, MultiThreaded);
+        LastStepMultiThreaded = StepsOnPool();
+        m_world.Step(fixedDelta, LastStepMultiThreaded);
         SyncOut();
         DetectTriggers();
         DetectContacts();
         m_step++;
         DeliverEvents();
+    }
+
+    private bool StepsOnPool()
+    {
+        if (!MultiThreaded || m_world.RigidBodies.Active.Length < MultiThreadedMinAwakeBodies)
+        {
+            return false;
+        }
+        if (!s_workerThreadsChosen)
+        {
+            WorkerThreads = Math.Min(JitterThreads.Instance.ThreadCount, Math.Clamp(Environment.ProcessorCount - 2, 1, DEFAULT_MAX_WORKER_THREADS));
+        }
+        return true;
     }
 
     /// <summary>Jitter takes the threshold as a speed; the step turns the distance into one.</summary>

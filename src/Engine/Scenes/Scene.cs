@@ -26,6 +26,10 @@ public sealed class Scene
     /// <summary>The root objects in the order they were created or added.</summary>
     public IReadOnlyList<SceneObject> RootObjects => m_roots;
 
+    // The engine's own walks use the list itself: a foreach over the interface boxes its enumerator, and
+    // find operations run every frame.
+    internal List<SceneObject> Roots => m_roots;
+
     internal void AddRoot(SceneObject obj)
     {
         obj.Transform.SetSceneRecursive(this);

@@ -163,13 +163,55 @@ public sealed class SceneManager
         m_survivors.AddRoot(root);
     }
 
-    /// <summary>The scenes searched by find operations: the survivors first, then loaded scenes in load order.</summary>
-    internal IEnumerable<Scene> SearchOrder()
+    /// <summary>
+    /// The scenes searched by find operations: the survivors first, then loaded scenes in load order. A
+    /// struct, so the finds that run every frame allocate no iterator.
+    /// </summary>
+    internal SearchOrderScenes SearchOrder() => new(m_survivors, m_loaded);
+
+    /// <summary>The survivors scene, then the loaded scenes in load order; enumerates without allocating.</summary>
+    internal readonly struct SearchOrderScenes : IEnumerable<Scene>
     {
-        yield return m_survivors;
-        foreach (Scene scene in m_loaded)
+        private readonly Scene m_survivors;
+        private readonly List<Scene> m_loaded;
+
+        public SearchOrderScenes(Scene survivors, List<Scene> loaded)
         {
-            yield return scene;
+            m_survivors = survivors;
+            m_loaded = loaded;
+        }
+
+        public Enumerator GetEnumerator() => new(m_survivors, m_loaded);
+
+        IEnumerator<Scene> IEnumerable<Scene>.GetEnumerator() => GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+
+        /// <summary>Index −1 is the survivors scene, then the loaded list.</summary>
+        public struct Enumerator : IEnumerator<Scene>
+        {
+            private readonly Scene m_survivors;
+            private readonly List<Scene> m_loaded;
+            private int m_index;
+
+            public Enumerator(Scene survivors, List<Scene> loaded)
+            {
+                m_survivors = survivors;
+                m_loaded = loaded;
+                m_index = -2;
+            }
+
+            public readonly Scene Current => m_index < 0 ? m_survivors : m_loaded[m_index];
+
+            readonly object System.Collections.IEnumerator.Current => Current;
+
+            public bool MoveNext() => ++m_index < m_loaded.Count;
+
+            public void Reset() => m_index = -2;
+
+            public readonly void Dispose()
+            {
+            }
         }
     }
 
@@ -177,7 +219,7 @@ public sealed class SceneManager
     {
         foreach (Scene scene in SearchOrder())
         {
-            foreach (SceneObject root in scene.RootObjects)
+            foreach (SceneObject root in scene.Roots)
             {
                 SceneObject? found = FindByName(root, name);
                 if (found is not null)
@@ -194,7 +236,7 @@ public sealed class SceneManager
         var found = new List<SceneObject>();
         foreach (Scene scene in SearchOrder())
         {
-            foreach (SceneObject root in scene.RootObjects)
+            foreach (SceneObject root in scene.Roots)
             {
                 CollectTagged(root, tag, found);
             }
@@ -206,7 +248,7 @@ public sealed class SceneManager
     {
         foreach (Scene scene in SearchOrder())
         {
-            foreach (SceneObject root in scene.RootObjects)
+            foreach (SceneObject root in scene.Roots)
             {
                 T? found = root.GetComponentInChildren<T>(includeInactive);
                 if (found is not null)
@@ -223,7 +265,7 @@ public sealed class SceneManager
         var found = new List<T>();
         foreach (Scene scene in SearchOrder())
         {
-            foreach (SceneObject root in scene.RootObjects)
+            foreach (SceneObject root in scene.Roots)
             {
                 root.CollectInChildren(found, includeInactive);
             }

@@ -121,6 +121,36 @@ public class WorldTests
         }
     }
 
+    [Theory]
+    // awake balls, the fewest awake bodies for the pool, whether the world allows the pool, stepped on the pool
+    [InlineData(5, 10, true, false)]
+    [InlineData(10, 10, true, true)]
+    [InlineData(20, 10, true, true)]
+    [InlineData(20, 10, false, false)]
+    public void A_step_takes_the_thread_pool_only_when_allowed_and_enough_bodies_are_awake(int balls, int threshold, bool allowed, bool onPool)
+    {
+        int threads = PhysicsWorld.WorkerThreads;
+        try
+        {
+            PhysicsWorld.WorkerThreads = 2;
+            using var scene = new PhysicsScene();
+            scene.World.MultiThreaded = allowed;
+            scene.World.MultiThreadedMinAwakeBodies = threshold;
+            for (int i = 0; i < balls; i++)
+            {
+                PhysicsScene.Ball($"Ball{i}", new Vector3(i * 1.5f, 5f, 0f));
+            }
+            scene.Step(2);
+
+            Assert.Equal(balls, scene.World.AwakeBodyCount);
+            Assert.Equal(onPool, scene.World.LastStepMultiThreaded);
+        }
+        finally
+        {
+            PhysicsWorld.WorkerThreads = threads;
+        }
+    }
+
     [Fact]
     public void Worker_threads_cannot_drop_below_the_stepping_thread()
     {
@@ -134,6 +164,7 @@ public class WorldTests
     {
         using var scene = new PhysicsScene();
         scene.World.MultiThreaded = multiThreaded;
+        scene.World.MultiThreadedMinAwakeBodies = 0;
         PhysicsScene.Ground();
         var balls = new RigidBody[40];
         for (int i = 0; i < balls.Length; i++)

@@ -132,7 +132,8 @@ public static class LevelScenes
     private static void BuildFinal()
     {
         SceneRoot root = NewRoot("Final Root", FINAL_END);
-        bool belt = s_lastBuiltStage?.conveyorBelt ?? false;
+        // The tuning flag still asks for the belt everywhere, as it always did; without it each layout chooses.
+        bool belt = (s_lastBuiltStage?.conveyorBelt ?? false) || ConfigParams.Instance!.isConveyorBelt;
         float endWallZ = belt ? COLLECTOR_Z + BELT_END_WALL_DISTANCE : COLLECTOR_Z + PIT_END_WALL_DISTANCE;
         // The floor and side walls run on a little behind the end wall.
         StageGeometry.AddFloorWithSides(root.Transform, 0f, endWallZ + 0.8f, StageGeometry.SEAM_STEP * 2f);
@@ -140,8 +141,8 @@ public static class LevelScenes
         AddCornerDeflectors(root.Transform, belt ? BELT_DEFLECTOR_INNER_X : PIT_DEFLECTOR_INNER_X, endWallZ - 0.25f);
         SceneObject collector = GameplayContent.Spawn(belt ? GameplayContent.CONVEYOR_BELT : GameplayContent.COLLECTOR, root.Transform, new Vector3(0f, 0f, COLLECTOR_Z));
         collector.SetActive(false);
-        // The stage's layout, not the global tuning flag, picks the collector: the manager gets the one built
-        // here whichever way it is asked, and switches it on when the game starts.
+        // The collector built here is the stage's only one: the manager gets it whichever way it is asked, and
+        // switches it on when the game starts.
         var managers = new SceneObject("Collector Manager");
         managers.Transform.SetParent(root.Transform, false);
         PushableCollectorManager collectors = managers.AddComponent<PushableCollectorManager>();

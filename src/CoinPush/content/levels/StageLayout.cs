@@ -6,7 +6,7 @@ using Engine.Assets;
 /// Positions are in the stage's own frame: x across (the floor spans -<see cref="StageGeometry.HALF_WIDTH"/>
 /// to +<see cref="StageGeometry.HALF_WIDTH"/>), z along the path from 0 to <see cref="length"/>.
 /// </summary>
-public sealed partial class StageLayout : DataAsset
+public sealed class StageLayout : DataAsset
 {
     /// <summary>Length of the stage scene along +z; the next scene starts there.</summary>
     public float length = 24f;
@@ -29,5 +29,41 @@ public sealed partial class StageLayout : DataAsset
             count += group.count;
         }
         return count;
+    }
+
+    /// <summary>
+    /// The widest opening across the row of walls <paramref name="row"/> stands in (the walls overlapping it
+    /// along z), side walls included: the way past that row.
+    /// </summary>
+    public float WidestGap(WallPiece row)
+    {
+        var spans = new List<(float Left, float Right)>();
+        foreach (WallPiece wall in walls)
+        {
+            if (MathF.Abs(wall.z - row.z) < (wall.depth + row.depth) * 0.5f)
+            {
+                spans.Add((wall.x - wall.width * 0.5f, wall.x + wall.width * 0.5f));
+            }
+        }
+        spans.Sort();
+        float widest = 0f;
+        float edge = -StageGeometry.HALF_WIDTH;
+        foreach ((float left, float right) in spans)
+        {
+            widest = MathF.Max(widest, left - edge);
+            edge = MathF.Max(edge, right);
+        }
+        return MathF.Max(widest, StageGeometry.HALF_WIDTH - edge);
+    }
+
+    /// <summary>The narrowest of the rows' widest gaps: what must pass every row; infinite without walls.</summary>
+    public float NarrowestPassage()
+    {
+        float narrowest = float.PositiveInfinity;
+        foreach (WallPiece row in walls)
+        {
+            narrowest = MathF.Min(narrowest, WidestGap(row));
+        }
+        return narrowest;
     }
 }

@@ -8,7 +8,7 @@ using HVUserInterface;
 
 /// <summary>
 /// The main scene: the SDK start-up first, then (inactive until the SDK has come up, in its scene execution
-/// order) the optional start-level override and the game's managers, the root canvas on the reference
+/// order) the optional start-level override, the analytics start-up and the game's managers, the root canvas on the reference
 /// resolution, the camera and the light. Level scenes and screen templates are registered on load.
 /// </summary>
 public static class MainScene
@@ -66,6 +66,7 @@ public static class MainScene
     private static SceneObject BuildManagers(MultiSceneListData? levels, out Canvas canvas)
     {
         SceneObject game = Inactive("Game");
+        game.AddComponent<Analytics>();
         game.AddComponent<LocalBank>();
         game.AddComponent<UpgradeManager>();
         game.AddComponent<SceneHandler>();

@@ -117,8 +117,10 @@ public sealed class CashUI : UiBehaviour
     {
         m_uiTransform!.LocalPosition = m_endLocalPos;
         m_pool?.ReturnElement(this);
-        GameplayEvents.InvokeMoneyEarned(1);
+        // Paid before it is announced: the last unit of a stage completes the stage and moves the progress
+        // on, and the bank books what it is paid to the stage the progress shows.
         BaseBank.Instance!.AddMoney(1, MONEY_CONTEXT, MONEY_REWARD_TYPE);
+        GameplayEvents.InvokeMoneyEarned(1);
     }
 
     private Vector3 StartOnCanvas() => m_canvas == null ? m_uiTransform!.LocalPosition : m_canvas.WorldToCanvasPosition(m_initWorldPos);

@@ -89,8 +89,9 @@ public sealed class Pushable : Component
         m_collected = true;
         if (!m_isMoneyFXWithUI)
         {
-            GameplayEvents.InvokeMoneyEarned(m_value);
+            // Paid before it is announced, so the stage this completes is the one the bank books it to.
             BaseBank.Instance!.AddMoney(m_value, MONEY_CONTEXT, MONEY_REWARD_TYPE);
+            GameplayEvents.InvokeMoneyEarned(m_value);
         }
         if (m_collectParticle != null)
         {

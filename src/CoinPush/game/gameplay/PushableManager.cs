@@ -21,8 +21,8 @@ public sealed class PushableManager : SceneSingleton<PushableManager>
     /// <summary>(total − remaining) / total; 0 for a stage that lists no pushables.</summary>
     public static float GetProgress() => s_totalPushables == 0 ? 0f : (s_totalPushables - s_remainingPushables) / (float)s_totalPushables;
 
-    /// <summary>The stage's pushables, as listed.</summary>
-    public IReadOnlyList<Pushable> Pushables => m_pushables;
+    /// <summary>The stage's pushables, as listed: the list itself, so walking it every frame allocates nothing. Read it only.</summary>
+    public List<Pushable> Pushables => m_pushables;
 
     /// <inheritdoc />
     protected override void Init()

@@ -31,7 +31,6 @@ public sealed partial class OnScreenIndicators : UiBehaviour
     internal List<OnScreenIndicatorTargetData> m_targetData = new();
     internal List<SceneObject> m_indicators = new();
     private Camera? m_targetCamera;
-    [NonSerialized] private int m_nextUniqueId;
 
     /// <summary>The most recently woken indicator layer.</summary>
     public static OnScreenIndicators? Instance { get; private set; }
@@ -71,8 +70,9 @@ public sealed partial class OnScreenIndicators : UiBehaviour
 
     /// <summary>
     /// Adds a target shown with template <paramref name="indicatorModelIndex"/> (the default template when the
-    /// index is past the end) and returns the record's ID. A target may be added more than once. IDs are never
-    /// reused, so one stays valid for <see cref="GetIndicatorIndex"/> after other targets were removed.
+    /// index is past the end) and returns the record's ID: its position in the list when it was added. A target
+    /// may be added more than once. After a removal a later target can be given an ID an earlier one still holds;
+    /// <see cref="GetIndicatorIndex"/> then finds the earlier one.
     /// </summary>
     public int AddTarget(Transform target, bool forceShowOnScreen = false, int indicatorModelIndex = 0, Action? enterScreenCallback = null, Action? exitScreenCallback = null)
     {
@@ -82,7 +82,7 @@ public sealed partial class OnScreenIndicators : UiBehaviour
         {
             target = target,
             indicator = marker,
-            uniqueId = m_nextUniqueId++,
+            uniqueId = m_targetData.Count,
             forceShowOnScreen = forceShowOnScreen,
             EnterScreenCallback = enterScreenCallback,
             ExitScreenCallback = exitScreenCallback,

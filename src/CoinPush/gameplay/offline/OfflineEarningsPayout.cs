@@ -73,6 +73,9 @@ public sealed class OfflineEarningsPayout
         SetShowing(true);
     }
 
+    /// <summary>Marks a payout showing before it is configured: a pop-up that wakes is one on screen.</summary>
+    public static void MarkShowing() => SetShowing(true);
+
     /// <summary>The pop-up's continue button: collects the plain amount.</summary>
     public void OnContinueButtonPressed() => Collect(ButtonTypePressed.COLLECT);
 

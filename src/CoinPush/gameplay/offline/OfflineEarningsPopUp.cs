@@ -45,6 +45,9 @@ public sealed class OfflineEarningsPopUp : PopUpBase
         }
     }
 
+    /// <inheritdoc />
+    protected override void Awake() => OfflineEarningsPayout.MarkShowing();
+
     /// <summary>The collect button: pays the plain amount once and closes.</summary>
     public void OnContinueButtonPressed() => CollectAndClose(ButtonTypePressed.COLLECT);
 

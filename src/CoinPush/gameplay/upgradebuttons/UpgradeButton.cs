@@ -119,12 +119,17 @@ public sealed class UpgradeButton : Component
     protected override void Awake()
     {
         BaseBank.MoneyValueChanged += OnMoneyValueChanged;
+        GameplayEvents.GameStarted += OnGameStarted;
         m_animatorHelper = GetComponent<AnimatorHelper>();
         m_button = GetComponentInChildren<Button>();
     }
 
     /// <inheritdoc />
-    protected override void OnDestroy() => BaseBank.MoneyValueChanged -= OnMoneyValueChanged;
+    protected override void OnDestroy()
+    {
+        BaseBank.MoneyValueChanged -= OnMoneyValueChanged;
+        GameplayEvents.GameStarted -= OnGameStarted;
+    }
 
     /// <inheritdoc />
     protected override void Start()
@@ -158,6 +163,15 @@ public sealed class UpgradeButton : Component
     }
 
     private void OnMoneyValueChanged(long newValue) => UpdateUI();
+
+    // A run starting is the moment levels bought elsewhere (a reward, a cheat) must show on the button.
+    private void OnGameStarted()
+    {
+        if (m_started)
+        {
+            UpdateUI();
+        }
+    }
 
     private bool ShouldHint(UpgradeManager upgrades, BaseBank bank)
     {

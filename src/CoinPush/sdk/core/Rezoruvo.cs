@@ -10,7 +10,7 @@ namespace HVCore;
 /// start-up) is started on first use. Every new engine runtime starts with none. The audio and haptics
 /// accessors stay null until their managers' start-up steps set them.
 /// </summary>
-public static partial class Rezoruvo
+public static class Rezoruvo
 {
     private static GameRuntime? s_runtime;
     private static RezoruvoCore? s_core;

@@ -1,5 +1,7 @@
+using HVAudio;
 using HVCore.Debugging;
 using HVCore.SaveData;
+using HVHaptics.Haptics;
 
 namespace HVCore;
 
@@ -14,10 +16,13 @@ namespace HVCore;
 /// objects of its scene execution order list one after another, which wakes the game. A second start-up
 /// component destroys its own object.
 /// </summary>
-public sealed partial class RezoruvoBootstrap : Component
+public sealed class RezoruvoBootstrap : Component
 {
     /// <summary>Name of the surviving object that carries the haptics manager.</summary>
     public const string HAPTICS_OBJECT_NAME = "Haptics";
+
+    /// <summary>Name of the surviving object that carries the generated audio set-up when the scene has none.</summary>
+    public const string GENERATED_AUDIO_OBJECT_NAME = "Audio";
 
     /// <summary>Start of every start-up log line after the system name.</summary>
     public const string STEP_PREFIX = "start-up: ";
@@ -136,9 +141,27 @@ public sealed partial class RezoruvoBootstrap : Component
 
     private static void Step(DebugSystem system, string step) => RezoruvoDebugger.Log(system, STEP_PREFIX + step);
 
-    /// <summary>The audio manager's start-up; its part of this class creates the manager and sets <see cref="Rezoruvo.Audio"/>.</summary>
-    partial void InitialiseAudioManager();
+    // The scene's audio interface is used when there is one; otherwise the game's generated mixer and sounds,
+    // so the game is never silent for want of scene set-up.
+    private void InitialiseAudioManager()
+    {
+        AudioManager.IDelegate? audioInterface = SceneObject.FindFirstObjectByType<AudioManager.IDelegate>(includeInactive: true);
+        if (audioInterface is null)
+        {
+            RezoruvoDebugger.Log(DebugSystem.Audio, "no audio interface in the scene: using the generated mixer and sounds");
+            var audioObject = new SceneObject(GENERATED_AUDIO_OBJECT_NAME);
+            audioObject.SurviveSceneLoads();
+            audioInterface = AudioInterface.AddGenerated(audioObject);
+        }
+        var manager = new AudioManager();
+        manager.Initialise(audioInterface);
+        Rezoruvo.Audio = new AudioAccessor(manager);
+    }
 
-    /// <summary>The haptics manager's start-up on <paramref name="hapticsObject"/>; its part of this class adds the manager and sets <see cref="Rezoruvo.Haptics"/>.</summary>
-    partial void InitialiseHapticsManager(SceneObject hapticsObject);
+    private static void InitialiseHapticsManager(SceneObject hapticsObject)
+    {
+        HapticsManager manager = hapticsObject.AddComponent<HapticsManager>();
+        manager.Initialise();
+        Rezoruvo.Haptics = new HapticsAccessor(manager);
+    }
 }

@@ -64,6 +64,15 @@ public sealed class GameFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_main_scene_starts_the_analytics_which_reports_the_app_activation()
+    {
+        Analytics analytics = Assert.Single(SceneObject.FindObjectsByType<Analytics>());
+
+        Assert.True(analytics.SocialSdk.IsInitialized);
+        Assert.Equal(1, analytics.SocialSdk.ActivationCount);
+    }
+
+    [Fact]
     public void Game_over_returns_to_the_start_screen_without_reloading_the_stage()
     {
         PressButtonOf(Current!);

@@ -71,7 +71,7 @@ public sealed class OnScreenIndicatorsTests : IDisposable
     }
 
     [Fact]
-    public void Ids_stay_valid_after_removals_and_clearing_an_empty_list_does_nothing()
+    public void Ids_are_list_positions_when_added_and_clearing_an_empty_list_does_nothing()
     {
         Transform first = Target("a", Vector3.Zero);
         Target("b", Vector3.Zero);
@@ -82,8 +82,9 @@ public sealed class OnScreenIndicatorsTests : IDisposable
         int fourth = m_indicators.AddTarget(new SceneObject("d").Transform);
         m_run.Host.Step();
 
+        Assert.Equal(2, third);
+        Assert.Equal(2, fourth);
         Assert.Equal(1, m_indicators.GetIndicatorIndex(third));
-        Assert.Equal(2, m_indicators.GetIndicatorIndex(fourth));
         Assert.Equal(-1, m_indicators.GetIndicatorIndex(0));
         Assert.True(firstMarker == null);
 

@@ -105,6 +105,17 @@ public sealed class OfflineEarningsPopUpTests : IDisposable
     }
 
     [Fact]
+    public void A_pop_up_that_wakes_unconfigured_holds_off_a_second_one_until_collected()
+    {
+        SceneObject.Instantiate(Engine.Assets.Resources.Load<SceneObject>(OfflineEarningsPopUp.TEMPLATE_PATH)!);
+        m_run.Sdk.Host.Step();
+
+        Assert.True(OfflineEarningsPopUp.IsShowing());
+        m_run.Now = m_run.Now.AddSeconds(600);
+        Assert.Null(OfflineEarnings.CheckOfflineEarnings(MIN_TIME_AWAY, MAX_TIME_AWAY, () => 10f));
+    }
+
+    [Fact]
     public void The_main_scene_registers_the_pop_up_at_its_path()
     {
         MainScene.Register(m_run.Sdk.Host.Runtime, null);

@@ -149,6 +149,20 @@ public sealed class UpgradeButtonTests : IDisposable
     }
 
     [Fact]
+    public void A_run_starting_shows_a_level_bought_elsewhere()
+    {
+        UpgradeManager.Instance!.Register(ID, Data(), 0);
+        UpgradeButton button = AddButton(ID);
+        m_run.Sdk.Host.Step();
+        UpgradeManager.Instance!.Upgrade(ID, false);
+        Assert.Equal("Level 1", button.m_levelText!.Value);
+
+        GameplayEvents.SendGameStartedEvent();
+
+        Assert.Equal("Level 2", button.m_levelText!.Value);
+    }
+
+    [Fact]
     public void A_refused_purchase_changes_nothing_and_disables_the_button()
     {
         m_bank.AddMoney(500, "none", "collect");

@@ -7,7 +7,7 @@ using HVUserInterface;
 /// The screen shown while a stage is played: the balance, the stage's progress, the upgrade buttons while
 /// the player stands in the upgrade area; it completes the stage when everything is collected.
 /// </summary>
-public sealed partial class GameScreen : Screen
+public sealed class GameScreen : Screen
 {
     public const string ANIM_BOUONCE = "bouonce";
 
@@ -81,16 +81,19 @@ public sealed partial class GameScreen : Screen
     private void OnMoneyEarned(int amount)
     {
         m_moneyAnimatorHelper?.Play(ANIM_BOUONCE);
-        float progress = 0f;
-        ReadStageProgress(ref progress);
-        ShowProgress(progress);
+        ShowProgress(PushableManager.GetProgress());
     }
 
     private void OnCashUI(Vector3 spawnPos) => LaunchCashIcon(spawnPos);
 
-    /// <summary>The stage's progress from the push gameplay's pushable manager (its part of this class).</summary>
-    partial void ReadStageProgress(ref float progress);
-
-    /// <summary>Flies a pooled cash icon from <paramref name="spawnPos"/> to the money icon (the push gameplay's part of this class).</summary>
-    partial void LaunchCashIcon(Vector3 spawnPos);
+    /// <summary>Flies a pooled cash icon from <paramref name="spawnPos"/> to the money icon.</summary>
+    private void LaunchCashIcon(Vector3 spawnPos)
+    {
+        if (m_moneyIcon == null || GameManager.Instance?.CashUIPoolController is not { } pool || pool.Get() is not { } icon)
+        {
+            return;
+        }
+        Vector3 target = Transform.InverseTransformPoint(m_moneyIcon.Transform.Position);
+        icon.MoveToTarget(spawnPos, target, Transform);
+    }
 }

@@ -1,8 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Receives the start of a drag, once the pointer moved past the drag threshold.</summary>
-public interface IBeginDragHandler : IEventSystemHandler
-{
-    /// <summary>A drag of the object began.</summary>
-    void OnBeginDrag(PointerEventData eventData);
-}

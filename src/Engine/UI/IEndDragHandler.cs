@@ -1,8 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Receives the end of a drag.</summary>
-public interface IEndDragHandler : IEventSystemHandler
-{
-    /// <summary>The drag of the object ended.</summary>
-    void OnEndDrag(PointerEventData eventData);
-}

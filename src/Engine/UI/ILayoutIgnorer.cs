@@ -1,8 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Lets an object opt out of its parent's layout group.</summary>
-public interface ILayoutIgnorer
-{
-    /// <summary>When true, the parent's layout group leaves this object alone.</summary>
-    bool IgnoreLayout { get; }
-}

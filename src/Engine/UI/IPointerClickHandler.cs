@@ -1,8 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Receives a click: a press and a release on the same object, with no drag in between.</summary>
-public interface IPointerClickHandler : IEventSystemHandler
-{
-    /// <summary>The object was clicked.</summary>
-    void OnPointerClick(PointerEventData eventData);
-}

@@ -1,8 +1,0 @@
-namespace Engine.UI;
-
-/// <summary>Receives the object becoming the selected object.</summary>
-public interface ISelectHandler : IEventSystemHandler
-{
-    /// <summary>The object became selected.</summary>
-    void OnSelect(BaseEventData eventData);
-}
