@@ -48,7 +48,7 @@ public sealed partial class AutoPlayer
     }
 
     // The button for the upgrade, when the character stands in the upgrade area and it can be pressed.
-    private static Engine.UI.Button? UpgradeButton(string wanted)
+    private static Button? UpgradeButton(string wanted)
     {
         foreach (UpgradeButton button in SceneObject.FindObjectsByType<UpgradeButton>())
         {

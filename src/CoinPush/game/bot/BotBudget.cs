@@ -74,6 +74,11 @@ internal sealed class BotBudget
         {
             if (++stage >= order.GetStageCount(level))
             {
+                // The highest level a save can hold has no level after it to look at.
+                if (level == int.MaxValue)
+                {
+                    return;
+                }
                 level++;
                 stage = 0;
             }
