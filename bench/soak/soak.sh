@@ -80,8 +80,8 @@ while kill -0 "$pid" 2>/dev/null; do
         last_change=$now
     fi
     if [ -n "$minutes" ] && [ $((now - start)) -ge $((minutes * 60)) ]; then
-        # Ctrl+C: the game quits at the next frame boundary and saves.
-        kill -INT "$pid" 2>/dev/null || true
+        # SIGTERM (a background job ignores Ctrl+C's SIGINT): the game quits at the next frame boundary and saves.
+        kill -TERM "$pid" 2>/dev/null || true
     fi
 done
 wait "$pid" && code=0 || code=$?

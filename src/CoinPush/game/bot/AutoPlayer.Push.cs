@@ -24,6 +24,16 @@ public sealed partial class AutoPlayer
     private const int BACK_AWAY_FRAMES = 30;
     private const int STUCK_LIMIT = 4;
 
+    // A pushable that came no nearer twice running is shoved off where it lies, this far towards open floor
+    // (or for this long at most), before its route is followed again.
+    private const float DISLODGE_DISTANCE = 2f;
+    private const int DISLODGE_FRAMES = 900;
+    private const int DISLODGE_DIRECTIONS = 16;
+
+    // Failing that too, the bot walks straight at it for a while from wherever it stands, so the pushers
+    // knock it whatever holds the paddle back (a wall, a gap too narrow), backing away and coming again.
+    private const int RAM_FRAMES = 1200;
+
     private readonly List<(Pushable Pushable, int Until)> m_skipped = new();
     private Pushable? m_target;
     private PushPlan m_plan;
@@ -32,10 +42,18 @@ public sealed partial class AutoPlayer
     private float m_turnSide = 1f;
     private int m_stuckCount;
     private Vector2 m_backAway;
+    private Pushable? m_failedTarget;
+    private int m_failures;
+    private Dislodge? m_dislodge;
+    private (Pushable Pushable, int Until)? m_ram;
 
     private void StartPushing()
     {
         m_skipped.Clear();
+        m_failedTarget = null;
+        m_failures = 0;
+        m_dislodge = null;
+        m_ram = null;
         ForgetPlan();
     }
 
@@ -105,11 +123,67 @@ public sealed partial class AutoPlayer
     }
 
     // The pushable came no nearer for a while: it is left for later, another is fetched, and the next push
-    // at a wall slants the other way.
+    // at a wall slants the other way. One that came no nearer the time before either (lying in a gap too
+    // narrow for the paddle, say, or pressed into a wall) is shoved off towards open floor, and after that is
+    // rammed; then the round begins again.
     private void ChangeApproach()
     {
         m_turnSide = -m_turnSide;
-        SkipTarget();
+        m_dislodge = null;
+        m_ram = null;
+        if (!IsLive(m_target))
+        {
+            return;
+        }
+        m_failures = m_target == m_failedTarget ? m_failures + 1 : 1;
+        m_failedTarget = m_target;
+        Vector2 load = Flat(m_target!.Transform.Position);
+        switch (m_failures % 3)
+        {
+            case 1:
+                SkipTarget();
+                break;
+            case 2 when DislodgeDirection(load) is Vector2 away:
+                m_dislodge = new Dislodge(m_target, load, away, m_stageFrames + DISLODGE_FRAMES);
+                break;
+            default:
+                m_ram = (m_target, m_stageFrames + RAM_FRAMES);
+                break;
+        }
+        ForgetPath();
+    }
+
+    // The way from the pushable to the most open floor near it that the bot can push it from.
+    private Vector2? DislodgeDirection(Vector2 load)
+    {
+        Vector2? best = null;
+        float room = float.MinValue;
+        for (int i = 0; i < DISLODGE_DIRECTIONS; i++)
+        {
+            Vector2 direction = Turn(Vector2.UnitY, i * 360f / DISLODGE_DIRECTIONS);
+            float clearance = m_map.Clearance(load + direction * DISLODGE_DISTANCE);
+            if (clearance > room && TryOffset(load, direction, out _))
+            {
+                room = clearance;
+                best = direction;
+            }
+        }
+        return best;
+    }
+
+    private bool IsDislodging(Pushable target, Vector2 load)
+    {
+        if (m_dislodge is not { } dislodge)
+        {
+            return false;
+        }
+        if (dislodge.Pushable != target || m_stageFrames > dislodge.Until || Vector2.Distance(load, dislodge.From) > DISLODGE_DISTANCE)
+        {
+            m_dislodge = null;
+            m_progress.RestartApproach(m_stageFrames);
+            return false;
+        }
+        return true;
     }
 
     private static bool IsLive(Pushable? pushable) => pushable != null && !pushable.IsCollected && pushable.IsActive;
@@ -181,6 +255,16 @@ public sealed partial class AutoPlayer
     /// </summary>
     private PushPlan PlanPush(Vector2 load)
     {
+        if (m_ram is { } ram && ram.Pushable == m_target && m_stageFrames < ram.Until && m_player != null)
+        {
+            Vector2 at = load - Flat(m_player.Transform.Position);
+            return new PushPlan(at.LengthSquared() > 1e-4f ? Vector2.Normalize(at) : Heading(m_player), 0f, false);
+        }
+        if (IsDislodging(m_target!, load))
+        {
+            Vector2 away = m_dislodge!.Value.Direction;
+            return TryOffset(load, away, out float off) ? new PushPlan(away, off, true) : new PushPlan(away, 0f, false);
+        }
         Vector2 ahead = m_planner.AlongRoute(load, ROUTE_LOOKAHEAD) - load;
         Vector2 route = ahead.LengthSquared() > 1e-4f ? Vector2.Normalize(ahead) : Vector2.UnitY;
         for (int step = 0; step <= TURN_STEPS; step++)
@@ -296,4 +380,7 @@ public sealed partial class AutoPlayer
         /// <summary>Where the character stands for this push to a pushable at <paramref name="load"/>, <paramref name="reach"/> behind it.</summary>
         public Vector2 Line(Vector2 load, float reach) => load - Push * reach - new Vector2(Push.Y, -Push.X) * Offset;
     }
+
+    /// <summary>A pushable being shoved off where it lay (at <see cref="From"/>) along <see cref="Direction"/>, until the frame <see cref="Until"/> at most.</summary>
+    private readonly record struct Dislodge(Pushable Pushable, Vector2 From, Vector2 Direction, int Until);
 }
