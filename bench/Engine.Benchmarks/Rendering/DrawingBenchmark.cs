@@ -1,7 +1,7 @@
 using BenchmarkDotNet.Attributes;
+using Engine.Benchmarks.Yardsticks;
 using Engine.Hosting;
 using Engine.Raylib;
-using Engine.Raylib.Benchmarking;
 using Engine.Rendering;
 
 namespace Engine.Benchmarks.Rendering;

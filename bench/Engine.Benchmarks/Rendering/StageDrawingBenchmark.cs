@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Benchmarks.Game;
-using Engine.Raylib.Benchmarking;
+using Engine.Benchmarks.Yardsticks;
 
 namespace Engine.Benchmarks.Rendering;
 

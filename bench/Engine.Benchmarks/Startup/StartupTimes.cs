@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine.Raylib.Benchmarking;
+using Engine.Benchmarks.Yardsticks;
 
 namespace Engine.Benchmarks.Startup;
 

@@ -2,30 +2,21 @@ namespace Engine.Animation;
 
 /// <summary>
 /// Advances every enabled <see cref="Animator"/> once per frame, after the components' updates (so late
-/// updates such as cameras see this frame's poses), on scaled or real time as each animator asks. Added to
-/// the runtime the first time an animator is enabled. An animator that throws is logged and the rest go on.
+/// updates such as cameras see this frame's poses), on scaled or real time as each animator asks. One per
+/// runtime (<see cref="GameRuntime.Animation"/>). An animator that throws is logged and the rest go on.
 /// </summary>
 public sealed class AnimationSystem : IFrameSystem
 {
     private readonly GameRuntime m_runtime;
     private readonly DispatchList m_animators = new();
 
-    private AnimationSystem(GameRuntime runtime)
+    internal AnimationSystem(GameRuntime runtime)
     {
         m_runtime = runtime;
     }
 
-    /// <summary>The runtime's animation system, added on first use.</summary>
-    public static AnimationSystem Of(GameRuntime runtime)
-    {
-        AnimationSystem? system = runtime.GetSystem<AnimationSystem>();
-        if (system is null)
-        {
-            system = new AnimationSystem(runtime);
-            runtime.AddSystem(system);
-        }
-        return system;
-    }
+    /// <summary>The runtime's animation system, <see cref="GameRuntime.Animation"/>.</summary>
+    public static AnimationSystem Of(GameRuntime runtime) => runtime.Animation;
 
     /// <summary>Number of animators being advanced.</summary>
     public int Count => m_animators.Count;

@@ -134,12 +134,12 @@ public sealed partial class Animator : Component
     public bool HasState(int layer, int stateHash) => Layer(layer).Definition.FindState(stateHash) is not null;
 
     /// <inheritdoc />
-    protected internal override void OnEnable() => AnimationSystem.Of(GameRuntime.Current).Register(this);
+    protected internal override void OnEnable() => GameRuntime.Current.Animation.Register(this);
 
     /// <inheritdoc />
     protected internal override void OnDisable()
     {
-        AnimationSystem.Of(GameRuntime.Current).Unregister(this);
+        GameRuntime.Current.Animation.Unregister(this);
         if (KeepStateOnDisable)
         {
             return;

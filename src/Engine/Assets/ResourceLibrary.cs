@@ -52,6 +52,24 @@ public sealed class ResourceLibrary
     public void Register(string path, object asset) => m_objects[Normalise(path)] = asset;
 
     /// <summary>
+    /// The object registered under <paramref name="path"/>; when there is none yet (or it is not a
+    /// <typeparamref name="T"/>), <paramref name="create"/> makes one and it is registered there. Content made
+    /// in code (a sprite, a material, a mesh) is so made once per runtime and ends with it, where a static
+    /// cache would outlive the runtime and carry into the next one.
+    /// </summary>
+    public T GetOrRegister<T>(string path, Func<T> create) where T : class
+    {
+        string key = Normalise(path);
+        if (m_objects.TryGetValue(key, out object? registered) && registered is T existing)
+        {
+            return existing;
+        }
+        T made = create();
+        m_objects[key] = made;
+        return made;
+    }
+
+    /// <summary>
     /// The resource at <paramref name="path"/> as <typeparamref name="T"/>, or null when there is none.
     /// For <see cref="SceneObject"/> this is the template itself: copy it, never change it.
     /// </summary>

@@ -163,7 +163,7 @@ public sealed partial class AudioMixer
         m_duration = seconds;
         m_startFrame = runtime.Clock.FrameCount;
         IsTransitioning = true;
-        AudioSystem.Of(runtime).TrackMixer(this);
+        runtime.Audio.TrackMixer(this);
     }
 
     /// <summary>A snapshot that was reached and then edited is applied again at once.</summary>

@@ -37,7 +37,7 @@ public sealed partial class AudioSource
     [NonSerialized]
     private bool m_destroyWhenDone;
 
-    private AudioSystem System => AudioSystem.Of(GameRuntime.Current);
+    private AudioSystem System => GameRuntime.Current.Audio;
 
     /// <summary>
     /// Advances the clip and the one-shots by <paramref name="delta"/> real seconds and brings the output in
@@ -225,13 +225,13 @@ public sealed partial class AudioSource
     {
         if (started && voice >= 0)
         {
-            GameRuntime.CurrentOrNull?.GetSystem<AudioSystem>()?.Output?.Stop(voice);
+            GameRuntime.CurrentOrNull?.Audio.Output?.Stop(voice);
         }
     }
 
     private void ForEachVoice(Action<IAudioOutput, int> action)
     {
-        IAudioOutput? output = GameRuntime.CurrentOrNull?.GetSystem<AudioSystem>()?.Output;
+        IAudioOutput? output = GameRuntime.CurrentOrNull?.Audio.Output;
         if (output is null)
         {
             return;

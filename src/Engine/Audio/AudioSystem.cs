@@ -4,7 +4,8 @@ namespace Engine.Audio;
 /// Runs the sound of one game: advances every playing <see cref="AudioSource"/> (positions, delays, ends and
 /// loops, on real time) and every <see cref="AudioMixer"/> snapshot transition once per frame, after the late
 /// updates, and hands the result to <see cref="Output"/>. Without an output (headless) everything is simulated
-/// silently and deterministically. Added to the runtime on first use; disposing the runtime disposes the output.
+/// silently and deterministically. One per runtime (<see cref="GameRuntime.Audio"/>); disposing the runtime
+/// disposes the output.
 /// A desktop host gives it its sound device's output at start-up:
 /// <code>AudioSystem.Of(runtime).Output = deviceOutput;</code>
 /// </summary>
@@ -15,22 +16,13 @@ public sealed class AudioSystem : IFrameSystem, IDisposable
     private readonly List<AudioMixer> m_mixers = new();
     private IAudioOutput? m_output;
 
-    private AudioSystem(GameRuntime runtime)
+    internal AudioSystem(GameRuntime runtime)
     {
         m_runtime = runtime;
     }
 
-    /// <summary>The runtime's audio system, added on first use.</summary>
-    public static AudioSystem Of(GameRuntime runtime)
-    {
-        AudioSystem? system = runtime.GetSystem<AudioSystem>();
-        if (system is null)
-        {
-            system = new AudioSystem(runtime);
-            runtime.AddSystem(system);
-        }
-        return system;
-    }
+    /// <summary>The runtime's audio system, <see cref="GameRuntime.Audio"/>.</summary>
+    public static AudioSystem Of(GameRuntime runtime) => runtime.Audio;
 
     /// <summary>
     /// Where the mix goes, or null for silence. Replacing it moves what is playing to the new output at its

@@ -16,6 +16,10 @@ public sealed partial class GameRuntime
     /// <item>routines waiting for the end of the frame;</item>
     /// <item>destructions that are due.</item>
     /// </list>
+    /// In each phase the systems run in one fixed order, the engine's six first, as the constructor adds them:
+    /// <see cref="Physics"/> (fixed step), <see cref="Ui"/> (update and late update), <see cref="Animation"/>
+    /// (update), <see cref="Audio"/> (late update), <see cref="Tweens"/> (update), <see cref="Particles"/>
+    /// (late update); then systems given to <see cref="AddSystem"/>, in the order given.
     /// Allocates nothing in steady state.
     /// </summary>
     public void RunFrame(float unscaledDelta, Action? draw = null)
@@ -51,8 +55,8 @@ public sealed partial class GameRuntime
         }
     }
 
-    // By index: a system may be added while the systems run (the first animator or sound source enabled by a
-    // UI click adds its system); it joins the phase at once.
+    // By index: a system may be added while the systems run (by a component or another system); it joins the
+    // phase at once.
     private void RunSystems(FramePhase phase)
     {
         for (int i = 0; i < m_systems.Count; i++)

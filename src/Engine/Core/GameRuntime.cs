@@ -1,8 +1,13 @@
+using Engine.Animation;
 using Engine.Assets;
+using Engine.Audio;
 using Engine.Input;
+using Engine.Physics;
 using Engine.Platform;
 using Engine.Rendering;
 using Engine.Storage;
+using Engine.Tweens;
+using Engine.UI.Canvases;
 
 namespace Engine.Core;
 
@@ -35,6 +40,13 @@ public sealed partial class GameRuntime : IDisposable
         Prefs = new PreferenceStore(preferences);
         Resources = new ResourceLibrary(this);
         Rendering = new RenderWorld();
+        // The engine's frame systems, in the order they run in every phase (documented on RunFrame).
+        Physics = AddEngineSystem(new PhysicsWorld());
+        Ui = AddEngineSystem(new UiSystem(this));
+        Animation = AddEngineSystem(new AnimationSystem(this));
+        Audio = AddEngineSystem(new AudioSystem(this));
+        Tweens = AddEngineSystem(new TweenSystem(this));
+        Particles = AddEngineSystem(new ParticleSimulation(this));
     }
 
     /// <summary>The runtime the static facades use; throws when no host is running.</summary>
@@ -70,6 +82,24 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Cameras, lights and renderers the backend draws.</summary>
     public RenderWorld Rendering { get; }
 
+    /// <summary>The physics world (a frame system; see <see cref="RunFrame"/> for the systems' order).</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>The UI: canvases, layout, input routing and the UI draw list (a frame system).</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The animators' advance (a frame system).</summary>
+    public AnimationSystem Animation { get; }
+
+    /// <summary>The sound: sources, mixers and the output (a frame system).</summary>
+    public AudioSystem Audio { get; }
+
+    /// <summary>The running tweens (a frame system).</summary>
+    public TweenSystem Tweens { get; }
+
+    /// <summary>The particle emitters' simulation (a frame system).</summary>
+    public ParticleSimulation Particles { get; }
+
     /// <summary>True once quitting began.</summary>
     public bool IsQuitting { get; private set; }
 
@@ -93,8 +123,11 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Raised once after components heard that the application quits.</summary>
     public event Action? Quitting;
 
-    /// <summary>Adds a system (physics, audio, UI events, ...) to the frame; systems run in the order added.</summary>
+    /// <summary>Adds a system to the frame, after the engine's own and any added before it (see <see cref="RunFrame"/>).</summary>
     public void AddSystem(IFrameSystem system) => m_systems.Add(system);
+
+    /// <summary>Every system of the frame in the order it runs: the engine's six, then those added.</summary>
+    public IReadOnlyList<IFrameSystem> Systems => m_systems;
 
     /// <summary>The first added system of type <typeparamref name="T"/>, or null.</summary>
     public T? GetSystem<T>() where T : class, IFrameSystem
@@ -169,5 +202,11 @@ public sealed partial class GameRuntime : IDisposable
         {
             s_current = null;
         }
+    }
+
+    private T AddEngineSystem<T>(T system) where T : IFrameSystem
+    {
+        m_systems.Add(system);
+        return system;
     }
 }

@@ -7,9 +7,8 @@ using JitterThreads = Jitter2.Parallelization.ThreadPool;
 namespace Engine.Physics;
 
 /// <summary>
-/// The physics of one running game, over Jitter2. It joins the frame as an <see cref="IFrameSystem"/> the first
-/// time anything asks for <see cref="Current"/> (any collider or rigid body being enabled does), and steps only
-/// on the engine's fixed step. Each fixed step, after the components' fixed updates:
+/// The physics of one running game, over Jitter2: the first of the runtime's frame systems
+/// (<see cref="GameRuntime.Physics"/>), it steps only on the engine's fixed step. Each fixed step, after the components' fixed updates:
 /// <list type="number">
 /// <item>colliders and bodies enabled since the last step join the world, in the order they were enabled
 /// (bodies first), so the same scene always builds the same world and plays out the same way;</item>
@@ -40,9 +39,6 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     /// <summary>The default of <see cref="ContinuousCollisionDistance"/>.</summary>
     public const float DEFAULT_CONTINUOUS_COLLISION_DISTANCE = 0.2f;
 
-    private static GameRuntime? s_cachedRuntime;
-    private static PhysicsWorld? s_cachedWorld;
-
     private readonly World m_world;
     private readonly List<Collider> m_colliders = new();
     private readonly List<Collider> m_triggers = new();
@@ -63,8 +59,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
     private float m_continuousCollisionDistance = DEFAULT_CONTINUOUS_COLLISION_DISTANCE;
     private int m_step;
 
-    /// <summary>Creates an empty world; add it with <see cref="GameRuntime.AddSystem"/> to set it up before first use.</summary>
-    public PhysicsWorld()
+    /// <summary>Creates an empty world; the runtime makes its one (<see cref="GameRuntime.Physics"/>).</summary>
+    internal PhysicsWorld()
     {
         m_world = new World
         {
@@ -77,27 +73,8 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         m_sweepPre = AcceptSweepProxy;
     }
 
-    /// <summary>The running game's physics world, created and added to its frame on first use.</summary>
-    public static PhysicsWorld Current
-    {
-        get
-        {
-            GameRuntime runtime = GameRuntime.Current;
-            if (ReferenceEquals(s_cachedRuntime, runtime) && s_cachedWorld is { m_disposed: false })
-            {
-                return s_cachedWorld;
-            }
-            PhysicsWorld? world = runtime.GetSystem<PhysicsWorld>();
-            if (world is null)
-            {
-                world = new PhysicsWorld();
-                runtime.AddSystem(world);
-            }
-            s_cachedRuntime = runtime;
-            s_cachedWorld = world;
-            return world;
-        }
-    }
+    /// <summary>The running game's physics world, <see cref="GameRuntime.Physics"/>.</summary>
+    public static PhysicsWorld Current => GameRuntime.Current.Physics;
 
     /// <summary>Gravity in world units per second squared, (0, −9.81, 0) by default.</summary>
     public Vector3 Gravity
@@ -246,10 +223,5 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         }
         m_disposed = true;
         m_world.Dispose();
-        if (ReferenceEquals(s_cachedWorld, this))
-        {
-            s_cachedWorld = null;
-            s_cachedRuntime = null;
-        }
     }
 }

@@ -161,7 +161,6 @@ public sealed partial class ParticleEmitter : Component
     protected internal override void OnEnable()
     {
         GameRuntime runtime = GameRuntime.Current;
-        ParticleSimulation.EnsureAdded(runtime);
         runtime.Rendering.Add(this);
         if (PlayOnEnable)
         {

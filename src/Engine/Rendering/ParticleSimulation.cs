@@ -3,27 +3,15 @@ namespace Engine.Rendering;
 /// <summary>
 /// Steps every enabled <see cref="ParticleEmitter"/> once per frame in the late-update phase, after the
 /// components' late updates, on scaled time (or real time for emitters that ask for it), so particles
-/// freeze with a time scale of 0. The first emitter to be enabled adds it to the runtime.
+/// freeze with a time scale of 0. One per runtime (<see cref="GameRuntime.Particles"/>).
 /// </summary>
 public sealed class ParticleSimulation : IFrameSystem
 {
     private readonly GameRuntime m_runtime;
 
-    private ParticleSimulation(GameRuntime runtime)
+    internal ParticleSimulation(GameRuntime runtime)
     {
         m_runtime = runtime;
-    }
-
-    /// <summary>The runtime's particle simulation, added on first request.</summary>
-    public static ParticleSimulation EnsureAdded(GameRuntime runtime)
-    {
-        ParticleSimulation? simulation = runtime.GetSystem<ParticleSimulation>();
-        if (simulation is null)
-        {
-            simulation = new ParticleSimulation(runtime);
-            runtime.AddSystem(simulation);
-        }
-        return simulation;
     }
 
     /// <inheritdoc />

@@ -60,11 +60,11 @@ public abstract partial class Tween
         => new ValueTween<Color>(getter, setter, endValue, duration, s_lerpColor, null);
 
     /// <summary>Kills every running tween of <paramref name="target"/> (see <see cref="Kill(bool)"/>); returns how many.</summary>
-    public static int Kill(object target, bool complete = false) => TweenSystem.Of(GameRuntime.Current).Kill(target, complete);
+    public static int Kill(object target, bool complete = false) => GameRuntime.Current.Tweens.Kill(target, complete);
 
     /// <summary>Kills every running tween; returns how many.</summary>
-    public static int KillAll(bool complete = false) => TweenSystem.Of(GameRuntime.Current).Kill(null, complete);
+    public static int KillAll(bool complete = false) => GameRuntime.Current.Tweens.Kill(null, complete);
 
     /// <summary>Whether <paramref name="target"/> has a running tween.</summary>
-    public static bool IsTweening(object target) => TweenSystem.Of(GameRuntime.Current).IsTweening(target);
+    public static bool IsTweening(object target) => GameRuntime.Current.Tweens.IsTweening(target);
 }

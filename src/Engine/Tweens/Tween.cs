@@ -33,7 +33,7 @@ public abstract partial class Tween
         Duration = float.IsFinite(duration) ? MathF.Max(0f, duration) : 0f;
         Target = target;
         m_createdFrame = runtime.Clock.FrameCount;
-        TweenSystem.Of(runtime).Add(this);
+        runtime.Tweens.Add(this);
     }
 
     /// <summary>Seconds from start to end.</summary>

@@ -2,30 +2,21 @@ namespace Engine.Tweens;
 
 /// <summary>
 /// Steps every running <see cref="Tween"/> once per frame, after the components' updates, in the order they
-/// were made. A tween whose value or callback throws is logged and stopped; the others go on. Added to the
-/// runtime on first use.
+/// were made. A tween whose value or callback throws is logged and stopped; the others go on. One per runtime
+/// (<see cref="GameRuntime.Tweens"/>).
 /// </summary>
 public sealed class TweenSystem : IFrameSystem
 {
     private readonly GameRuntime m_runtime;
     private readonly List<Tween> m_tweens = new();
 
-    private TweenSystem(GameRuntime runtime)
+    internal TweenSystem(GameRuntime runtime)
     {
         m_runtime = runtime;
     }
 
-    /// <summary>The runtime's tween system, added on first use.</summary>
-    public static TweenSystem Of(GameRuntime runtime)
-    {
-        TweenSystem? system = runtime.GetSystem<TweenSystem>();
-        if (system is null)
-        {
-            system = new TweenSystem(runtime);
-            runtime.AddSystem(system);
-        }
-        return system;
-    }
+    /// <summary>The runtime's tween system, <see cref="GameRuntime.Tweens"/>.</summary>
+    public static TweenSystem Of(GameRuntime runtime) => runtime.Tweens;
 
     /// <summary>Number of tweens not yet finished.</summary>
     public int Count

@@ -1,4 +1,9 @@
+using Engine.Animation;
+using Engine.Audio;
 using Engine.Hosting;
+using Engine.Physics;
+using Engine.Rendering;
+using Engine.Tweens;
 
 namespace Engine.Tests.Core;
 
@@ -69,6 +74,25 @@ public sealed class FrameSystemTests : IDisposable
         m_journal.Clear();
         m_host.Step();
         Assert.Equal(new[] { "new:FixedStep", "new:Update", "new:LateUpdate" }, m_journal.Where(e => e.StartsWith("new:", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_engine_systems_run_in_their_declared_order_whichever_component_wakes_first()
+    {
+        Type[] declared = { typeof(PhysicsWorld), typeof(UiSystem), typeof(AnimationSystem), typeof(AudioSystem), typeof(TweenSystem), typeof(ParticleSimulation) };
+        Assert.Equal(declared, m_host.Runtime.Systems.Select(s => s.GetType()));
+
+        var obj = new SceneObject("late wakers");
+        obj.AddComponent<ParticleEmitter>();
+        obj.AddComponent<AudioSource>();
+        obj.AddComponent<Animator>();
+        obj.AddComponent<BoxCollider>();
+        m_host.Runtime.AddSystem(new RecordingSystem("added", m_journal));
+        m_host.Step();
+
+        Assert.Equal(declared.Append(typeof(RecordingSystem)), m_host.Runtime.Systems.Select(s => s.GetType()));
+        Assert.Same(m_host.Runtime.Audio, AudioSystem.Of(m_host.Runtime));
+        Assert.Same(m_host.Runtime.Physics, PhysicsWorld.Current);
     }
 
     private static System.Collections.IEnumerator EndOfFrame(Action done)

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 
 /// <summary>Sprites drawn in code: the cash icon's coin and the joystick's ring and knob.</summary>
@@ -5,18 +6,17 @@ public static class GameplaySprites
 {
     private const int SIZE = 64;
 
-    private static Sprite? s_coin;
-    private static Sprite? s_ring;
-    private static Sprite? s_knob;
+    // The sprites are made once per runtime in its resource library, under this folder and their names.
+    private const string FOLDER = "Content/Sprites/";
 
     /// <summary>A gold coin: a darker rim, a bright face and a soft highlight.</summary>
-    public static Sprite Coin => s_coin ??= Draw("CashCoin", CoinPixel);
+    public static Sprite Coin => Resources.GetOrRegister(FOLDER + "CashCoin", static () => Draw("CashCoin", CoinPixel));
 
     /// <summary>A white ring, for the joystick's base.</summary>
-    public static Sprite Ring => s_ring ??= Draw("JoystickRing", (d, _) => d < 0.96f && d > 0.8f ? Color.White : Color.Clear);
+    public static Sprite Ring => Resources.GetOrRegister(FOLDER + "JoystickRing", static () => Draw("JoystickRing", (d, _) => d < 0.96f && d > 0.8f ? Color.White : Color.Clear));
 
     /// <summary>A white disc with a soft edge, for the joystick's knob.</summary>
-    public static Sprite Knob => s_knob ??= Draw("JoystickKnob", (d, _) => Color.White.WithAlpha(Math.Clamp((1f - d) * 12f, 0f, 1f)));
+    public static Sprite Knob => Resources.GetOrRegister(FOLDER + "JoystickKnob", static () => Draw("JoystickKnob", (d, _) => Color.White.WithAlpha(Math.Clamp((1f - d) * 12f, 0f, 1f))));
 
     // d is the distance from the centre (1 at the edge), y the height from -1 (bottom) to 1 (top).
     private static Sprite Draw(string name, Func<float, float, Color> pixel)

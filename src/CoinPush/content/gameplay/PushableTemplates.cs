@@ -1,4 +1,5 @@
 using Engine.Animation;
+using Engine.Assets;
 using Engine.Physics;
 using Engine.Rendering;
 using HVGameplay;
@@ -18,10 +19,12 @@ internal static class PushableTemplates
     public const float BLOCK_RADIUS = 1f;
     public const int DIAMOND_MIN_POWER = 1;
 
-    private static readonly Mesh s_coinMesh = PrimitiveMeshes.CreateCoin(18, 0.15f);
+    // The coin's mesh, made once per runtime in its resource library.
+    private const string COIN_MESH = "Content/Meshes/Coin";
 
     public static SceneObject Coin()
     {
+        Mesh coinMesh = Resources.GetOrRegister(COIN_MESH, static () => PrimitiveMeshes.CreateCoin(18, 0.15f));
         SceneObject root = Root("Coin", PushableType.Coin, 1f);
         CylinderCollider collider = root.AddComponent<CylinderCollider>();
         collider.Radius = COIN_DIAMETER / 2f;
@@ -30,9 +33,9 @@ internal static class PushableTemplates
         collider.IsTrigger = true;
         root.AddComponent<BlobShadow>().Size = 0.95f;
         float thicknessScale = COIN_THICKNESS / 0.15f;
-        Mesh(root, "Visual", s_coinMesh, GameplayPalette.Lit(GameplayPalette.Gold, "Coin"), new Vector3(0f, COIN_THICKNESS / 2f, 0f), new Vector3(COIN_DIAMETER, thicknessScale, COIN_DIAMETER));
-        Mesh(root, "Face", s_coinMesh, GameplayPalette.Lit(GameplayPalette.GoldLight, "CoinFace"), new Vector3(0f, COIN_THICKNESS / 2f + 0.012f, 0f), new Vector3(COIN_DIAMETER * 0.66f, thicknessScale, COIN_DIAMETER * 0.66f));
-        Finish(root, 0, GameplayPalette.Gold, GameplayPalette.GoldDark, s_coinMesh);
+        Mesh(root, "Visual", coinMesh, GameplayPalette.Lit(GameplayPalette.Gold, "Coin"), new Vector3(0f, COIN_THICKNESS / 2f, 0f), new Vector3(COIN_DIAMETER, thicknessScale, COIN_DIAMETER));
+        Mesh(root, "Face", coinMesh, GameplayPalette.Lit(GameplayPalette.GoldLight, "CoinFace"), new Vector3(0f, COIN_THICKNESS / 2f + 0.012f, 0f), new Vector3(COIN_DIAMETER * 0.66f, thicknessScale, COIN_DIAMETER * 0.66f));
+        Finish(root, 0, GameplayPalette.Gold, GameplayPalette.GoldDark, coinMesh);
         return root;
     }
 

@@ -4,7 +4,7 @@ using Engine.Scenes;
 /// <summary>
 /// Registers the level scenes with the engine: the start scene with the upgrade area, one scene per stage
 /// layout file named in the level list, and the final scene with the collector (or the conveyor belt when
-/// the stage just built asks for one). Each scene is a <see cref="SceneRoot"/> running along +z from its
+/// the stage it ends asks for one). Each scene is a <see cref="SceneRoot"/> running along +z from its
 /// start point at the origin to its end point, so the scene handler chains them.
 /// </summary>
 public static class LevelScenes
@@ -46,8 +46,6 @@ public static class LevelScenes
     public static readonly Vector3 UpgradeAreaCentre = new(-3.6f, 0f, 6f);
     public static readonly Vector3 UpgradeAreaSize = new(3.4f, 1.5f, 3.4f);
 
-    private static StageLayout? s_lastBuiltStage;
-
     /// <summary>
     /// Loads the level list and registers every scene it names; returns the list, or null (logged) when
     /// the list is missing. A stage whose layout file is missing is not registered, which the scene handler
@@ -61,15 +59,16 @@ public static class LevelScenes
             Log.Error($"The level list '{LEVEL_LIST_PATH}' is missing; no level can be played.");
             return null;
         }
+        var layouts = new Dictionary<string, StageLayout>(StringComparer.Ordinal);
         scenes.Register(START_SCENE, _ => BuildStart());
-        scenes.Register(FINAL_SCENE, _ => BuildFinal());
+        scenes.Register(FINAL_SCENE, final => BuildFinal(StageEndedBy(final, scenes, layouts)));
         foreach (MultiSceneListData.SceneData level in list.levels)
         {
             foreach (SceneReference? stage in level.scenes)
             {
                 if (stage?.GetName() is { Length: > 0 } name && !scenes.IsRegistered(name))
                 {
-                    RegisterStage(scenes, name);
+                    RegisterStage(scenes, name, layouts);
                 }
             }
         }
@@ -79,7 +78,7 @@ public static class LevelScenes
     /// <summary>The layout of the stage scene <paramref name="sceneName"/>, or null when its file is missing.</summary>
     public static StageLayout? LoadLayout(string sceneName) => Resources.Load<StageLayout>(STAGE_FOLDER + sceneName);
 
-    private static void RegisterStage(SceneManager scenes, string name)
+    private static void RegisterStage(SceneManager scenes, string name, Dictionary<string, StageLayout> layouts)
     {
         StageLayout? layout = LoadLayout(name);
         if (layout is null)
@@ -87,7 +86,23 @@ public static class LevelScenes
             Log.Error($"The stage '{name}' has no layout file '{STAGE_FOLDER}{name}.json'; it is left out.");
             return;
         }
+        layouts[name] = layout;
         scenes.Register(name, _ => BuildStage(name, layout));
+    }
+
+    // A stage's scenario loads the stage scene and then the final scene, so the final scene ends the stage
+    // loaded last before it; null when no stage scene is loaded.
+    private static StageLayout? StageEndedBy(Scene final, SceneManager scenes, Dictionary<string, StageLayout> layouts)
+    {
+        IReadOnlyList<Scene> loaded = scenes.LoadedScenes;
+        for (int i = loaded.Count - 1; i >= 0; i--)
+        {
+            if (loaded[i] != final && layouts.TryGetValue(loaded[i].Name, out StageLayout? layout))
+            {
+                return layout;
+            }
+        }
+        return null;
     }
 
     private static SceneRoot NewRoot(string name, float endZ)
@@ -112,7 +127,6 @@ public static class LevelScenes
 
     private static void BuildStage(string name, StageLayout layout)
     {
-        s_lastBuiltStage = layout;
         SceneRoot root = NewRoot(name + " Root", layout.length);
         // A pushable knocked back into the start scene must slide forward over the seam again.
         StageGeometry.AddFloorWithSides(root.Transform, 0f, layout.length, StageGeometry.SEAM_STEP);
@@ -127,13 +141,12 @@ public static class LevelScenes
         managers.AddComponent<PushableManager>().m_pushables = pushables.Select(p => p.GetComponent<Pushable>()!).ToList();
     }
 
-    // The final scene is built right after its stage scene in the same scenario, so the layout built last
-    // says which collector this stage ends in.
-    private static void BuildFinal()
+    // The layout of the stage this final scene ends says which collector it has.
+    private static void BuildFinal(StageLayout? stage)
     {
         SceneRoot root = NewRoot("Final Root", FINAL_END);
         // The tuning flag still asks for the belt everywhere, as it always did; without it each layout chooses.
-        bool belt = (s_lastBuiltStage?.conveyorBelt ?? false) || ConfigParams.Instance!.isConveyorBelt;
+        bool belt = (stage?.conveyorBelt ?? false) || ConfigParams.Instance!.isConveyorBelt;
         float endWallZ = belt ? COLLECTOR_Z + BELT_END_WALL_DISTANCE : COLLECTOR_Z + PIT_END_WALL_DISTANCE;
         // The floor and side walls run on a little behind the end wall.
         StageGeometry.AddFloorWithSides(root.Transform, 0f, endWallZ + 0.8f, StageGeometry.SEAM_STEP * 2f);

@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Physics;
 using Engine.Rendering;
 
@@ -26,8 +27,9 @@ public static class StageGeometry
     public const float SIDE_WALL_THICKNESS = 0.5f;
     private const float FLOOR_THICKNESS = 0.2f;
 
-    private static Material? s_floor;
-    private static Material? s_wall;
+    // The shared materials, made once per runtime in its resource library.
+    private const string FLOOR_MATERIAL = "Content/Materials/Floor";
+    private const string WALL_MATERIAL = "Content/Materials/Wall";
 
     /// <summary>
     /// A floor from <paramref name="fromZ"/> to <paramref name="toZ"/> with side walls along it. A scene that
@@ -51,7 +53,7 @@ public static class StageGeometry
     public static SceneObject AddWall(Transform root, string name, Vector3 foot, Vector3 size)
     {
         MeshRenderer wall = Block(root, name, foot + new Vector3(0f, size.Y * 0.5f, 0f), size);
-        wall.SharedMaterial = s_wall ??= new Material(ContentPalette.Wall, "Wall");
+        wall.SharedMaterial = Resources.GetOrRegister(WALL_MATERIAL, static () => new Material(ContentPalette.Wall, "Wall"));
         return wall.SceneObject;
     }
 
@@ -76,14 +78,10 @@ public static class StageGeometry
         return renderer;
     }
 
-    private static Material FloorMaterial()
+    private static Material FloorMaterial() => Resources.GetOrRegister(FLOOR_MATERIAL, static () =>
     {
-        if (s_floor is null)
-        {
-            Texture checker = ProceduralTextures.CreateChecker(64, 2, ContentPalette.Floor, ContentPalette.FloorDark);
-            checker.Smooth = true;
-            s_floor = new Material(Color.White, "Floor") { Texture = checker };
-        }
-        return s_floor;
-    }
+        Texture checker = ProceduralTextures.CreateChecker(64, 2, ContentPalette.Floor, ContentPalette.FloorDark);
+        checker.Smooth = true;
+        return new Material(Color.White, "Floor") { Texture = checker };
+    });
 }

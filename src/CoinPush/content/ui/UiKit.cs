@@ -1,3 +1,4 @@
+using Engine.Assets;
 using Engine.Rendering;
 using Engine.UI;
 
@@ -13,14 +14,15 @@ public static class UiKit
     private const int PANEL_TEXTURE = 64;
     private const int PANEL_CORNER = 28;
 
-    private static Sprite? s_rounded;
-    private static Sprite? s_disc;
+    // The sprites, made once per runtime in its resource library.
+    private const string ROUNDED_SPRITE = "Content/Sprites/Rounded";
+    private const string DISC_SPRITE = "Content/Sprites/Disc";
 
     /// <summary>A rounded panel sprite, nine-sliced so corners keep their radius at any size.</summary>
-    public static Sprite Rounded => s_rounded ??= new Sprite(ProceduralTextures.CreateRoundedPanel(PANEL_TEXTURE, PANEL_CORNER), border: new Vector4(PANEL_CORNER));
+    public static Sprite Rounded => Resources.GetOrRegister(ROUNDED_SPRITE, static () => new Sprite(ProceduralTextures.CreateRoundedPanel(PANEL_TEXTURE, PANEL_CORNER), border: new Vector4(PANEL_CORNER)));
 
     /// <summary>A soft-edged disc (coins, dots).</summary>
-    public static Sprite Disc => s_disc ??= new Sprite(ProceduralTextures.SoftDisc);
+    public static Sprite Disc => Resources.GetOrRegister(DISC_SPRITE, static () => new Sprite(ProceduralTextures.SoftDisc));
 
     /// <summary>Places <paramref name="rect"/> by one anchor point (0..1 in its parent), its pivot, size and offset.</summary>
     public static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)

@@ -6,7 +6,7 @@ namespace Engine.UI.Canvases;
 
 /// <summary>
 /// The UI of one runtime: it keeps the enabled canvases, selectables and fading graphics, and takes part in
-/// the frame as a system (added to <see cref="GameRuntime"/> on first use).
+/// the frame as a system (<see cref="GameRuntime.Ui"/>).
 /// <list type="bullet">
 /// <item>Update (after the components' updates): canvases are placed on the screen and scaled, queued
 /// layouts are rebuilt, every canvas is walked to place its objects in screen pixels, then pointer, wheel
@@ -20,9 +20,6 @@ namespace Engine.UI.Canvases;
 /// </summary>
 public sealed partial class UiSystem : IFrameSystem
 {
-    private static GameRuntime? s_runtime;
-    private static UiSystem? s_system;
-
     private readonly GameRuntime m_runtime;
     private readonly List<Canvas> m_canvases = new();
     private readonly List<Canvas> m_drawRoots = new();
@@ -30,7 +27,7 @@ public sealed partial class UiSystem : IFrameSystem
     private readonly List<Graphic> m_fading = new();
     private readonly UiRenderContext m_render;
 
-    private UiSystem(GameRuntime runtime)
+    internal UiSystem(GameRuntime runtime)
     {
         m_runtime = runtime;
         m_render = new UiRenderContext();
@@ -38,30 +35,11 @@ public sealed partial class UiSystem : IFrameSystem
         Layout = new LayoutQueue();
     }
 
-    /// <summary>The UI system of the current runtime, created and added to the frame on first use.</summary>
-    public static UiSystem Current
-    {
-        get
-        {
-            GameRuntime runtime = GameRuntime.Current;
-            if (ReferenceEquals(runtime, s_runtime) && s_system is not null)
-            {
-                return s_system;
-            }
-            UiSystem? system = runtime.GetSystem<UiSystem>();
-            if (system is null)
-            {
-                system = new UiSystem(runtime);
-                runtime.AddSystem(system);
-            }
-            s_runtime = runtime;
-            s_system = system;
-            return system;
-        }
-    }
+    /// <summary>The UI system of the current runtime, <see cref="GameRuntime.Ui"/>.</summary>
+    public static UiSystem Current => GameRuntime.Current.Ui;
 
     /// <summary>The current runtime's UI system, or null when no runtime runs.</summary>
-    internal static UiSystem? CurrentOrNull => GameRuntime.CurrentOrNull is null ? null : Current;
+    internal static UiSystem? CurrentOrNull => GameRuntime.CurrentOrNull?.Ui;
 
     /// <summary>Pointer, wheel and keyboard routing, and the selected object.</summary>
     public EventSystem Events { get; }

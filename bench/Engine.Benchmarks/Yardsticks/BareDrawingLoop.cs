@@ -1,3 +1,4 @@
+using Engine.Raylib;
 using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
@@ -5,7 +6,7 @@ using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlRaylib = Raylib_cs.Raylib;
 
-namespace Engine.Raylib.Benchmarking;
+namespace Engine.Benchmarks.Yardsticks;
 
 /// <summary>
 /// The yardstick for the renderer's benchmarks: a plain raylib loop that draws the same coins and gems
