@@ -42,6 +42,7 @@ public sealed partial class AutoPlayer
     private float m_turnSide = 1f;
     private int m_stuckCount;
     private Vector2 m_backAway;
+    private Pushable? m_lastTarget;
     private Pushable? m_failedTarget;
     private int m_failures;
     private Dislodge? m_dislodge;
@@ -50,6 +51,7 @@ public sealed partial class AutoPlayer
     private void StartPushing()
     {
         m_skipped.Clear();
+        m_lastTarget = null;
         m_failedTarget = null;
         m_failures = 0;
         m_dislodge = null;
@@ -101,7 +103,7 @@ public sealed partial class AutoPlayer
         m_plan = PlanPush(load);
         m_stance = m_plan.Line(load, Reach);
         m_runUp = RunUp(m_stance, m_plan.Push);
-        if (InFront(position, heading, load, m_plan))
+        if (IsRamming || InFront(position, heading, load, m_plan))
         {
             return BotActivity.PUSHING;
         }
@@ -131,8 +133,11 @@ public sealed partial class AutoPlayer
         m_turnSide = -m_turnSide;
         m_dislodge = null;
         m_ram = null;
+        // A walk that found no way leaves no target: the one it went for is meant.
+        m_target = IsLive(m_target) ? m_target : m_lastTarget;
         if (!IsLive(m_target))
         {
+            m_target = null;
             return;
         }
         m_failures = m_target == m_failedTarget ? m_failures + 1 : 1;
@@ -171,6 +176,9 @@ public sealed partial class AutoPlayer
         return best;
     }
 
+    // Walking straight at the pushable: no walk is planned, the bot heads at it from wherever it stands.
+    private bool IsRamming => m_ram is { } ram && ram.Pushable == m_target && m_stageFrames < ram.Until;
+
     private bool IsDislodging(Pushable target, Vector2 load)
     {
         if (m_dislodge is not { } dislodge)
@@ -192,7 +200,6 @@ public sealed partial class AutoPlayer
     {
         m_target = null;
         m_stuckCount = 0;
-        m_progress.RestartApproach(m_stageFrames);
         if (PushableManager.Instance is not { } manager)
         {
             return false;
@@ -211,6 +218,13 @@ public sealed partial class AutoPlayer
                 farthest = distance;
                 m_target = pushable;
             }
+        }
+        // Taken up again (after a skip, or a walk that found no way), the same pushable is judged on from
+        // where its approach began, so that getting nowhere with it is noticed.
+        if (m_target != null && m_target != m_lastTarget)
+        {
+            m_lastTarget = m_target;
+            m_progress.RestartApproach(m_stageFrames);
         }
         ForgetPath();
         return m_target != null || ForgiveSkipped();
@@ -255,7 +269,7 @@ public sealed partial class AutoPlayer
     /// </summary>
     private PushPlan PlanPush(Vector2 load)
     {
-        if (m_ram is { } ram && ram.Pushable == m_target && m_stageFrames < ram.Until && m_player != null)
+        if (IsRamming && m_player != null)
         {
             Vector2 at = load - Flat(m_player.Transform.Position);
             return new PushPlan(at.LengthSquared() > 1e-4f ? Vector2.Normalize(at) : Heading(m_player), 0f, false);

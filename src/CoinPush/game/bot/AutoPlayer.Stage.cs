@@ -113,7 +113,7 @@ public sealed partial class AutoPlayer
         Log.Warning($"Bot cannot clear {StageName()}: {PushableManager.RemainingPushables} of {PushableManager.TotalPushables} pushables left after {m_stageFrames} frames, none collected in the last {BotProgress.GIVE_UP_FRAMES}; character at {Point(position)}, {m_activity}, left: {Leftovers()}. It keeps trying other ways.");
     }
 
-    private static string Leftovers()
+    private string Leftovers()
     {
         var text = new System.Text.StringBuilder();
         if (PushableManager.Instance is { } manager)
@@ -122,7 +122,9 @@ public sealed partial class AutoPlayer
             {
                 if (pushable != null && !pushable.IsCollected)
                 {
-                    text.Append(text.Length > 0 ? ", " : string.Empty).Append(Point(Flat(pushable.Transform.Position))).Append(pushable.IsActive ? string.Empty : " (too heavy)");
+                    Vector2 at = Flat(pushable.Transform.Position);
+                    text.Append(text.Length > 0 ? ", " : string.Empty).Append(Point(at)).Append(pushable.IsActive ? string.Empty : " too heavy")
+                        .Append(string.Create(CultureInfo.InvariantCulture, $" (route {m_planner.LoadDistance(at):0.0}, {m_map.Clearance(at):0.00} from a wall)"));
                 }
             }
         }
