@@ -1,4 +1,3 @@
-using Engine.UI;
 using HVGameplay;
 using HVUserInterface;
 using GameUiScreen = HVUserInterface.Screen;

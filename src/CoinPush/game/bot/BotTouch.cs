@@ -1,5 +1,4 @@
 using Engine.Input;
-using Engine.UI;
 
 /// <summary>
 /// The bot's finger: the same pointer events a person's touch makes. The stick is a finger held down on the
