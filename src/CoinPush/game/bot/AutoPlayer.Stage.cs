@@ -124,12 +124,14 @@ public sealed partial class AutoPlayer
                 {
                     Vector2 at = Flat(pushable.Transform.Position);
                     text.Append(text.Length > 0 ? ", " : string.Empty).Append(Point(at)).Append(pushable.IsActive ? string.Empty : " too heavy")
-                        .Append(string.Create(CultureInfo.InvariantCulture, $" (route {m_planner.LoadDistance(at):0.0}, {m_map.Clearance(at):0.00} from a wall)"));
+                        .Append(string.Create(CultureInfo.InvariantCulture, $" (route {m_planner.LoadDistance(at):0.0}, {m_map.Clearance(at):0.00} from a wall, {at.Y - CollectorZ():0.00} along from the collector)"));
                 }
             }
         }
         return text.ToString();
     }
+
+    private static float CollectorZ() => SceneObject.FindFirstObjectByType<PushableCollector>() is { } collector ? collector.Transform.Position.Z : float.NaN;
 
     private static string Point(Vector2 point) => string.Create(CultureInfo.InvariantCulture, $"({point.X:0.00}, {point.Y:0.00})");
 
