@@ -4,7 +4,8 @@ using Engine.Benchmarks.Startup;
 
 // "frames ..." times single frames of the push stage (see FrameTimes), "startup ..." times the start-up of the
 // game against a bare raylib program (see StartupTimes; "startup-bare" is that program), "botalloc ..." counts
-// what the game allocates while the bot plays (see BotAllocations); everything else goes
+// what the game allocates while the bot plays (see BotAllocations), "save-fuzz ..." starts
+// the game on damaged saves (see SaveFuzz); everything else goes
 // to BenchmarkDotNet, which lists every benchmark class in this assembly: pick with --filter, e.g. --filter *Physics*.
 return args.FirstOrDefault() switch
 {
@@ -12,6 +13,7 @@ return args.FirstOrDefault() switch
     "botalloc" => BotAllocations.Run(args[1..]),
     "startup" => StartupTimes.Run(args[1..]),
     "startup-bare" => StartupTimes.RunBare(),
+    "save-fuzz" => Engine.Benchmarks.Save.SaveFuzz.Run(args[1..]),
     _ => RunBenchmarks(args),
 };
 

@@ -11,7 +11,7 @@ namespace CoinPush.Desktop;
 /// The window's <see cref="FrameHost"/>: one engine frame per displayed frame, each as long as the displayed
 /// frame took, drawing inside the frame's drawing phase, then the input raylib gathered is queued for the
 /// next frame. F11 or Alt+Enter switches full
-/// screen, F2 saves a timestamped screenshot into the data folder, losing the focus or minimising pauses
+/// screen, F2 (and raylib's own F12) saves a timestamped screenshot into the data folder, losing the focus or minimising pauses
 /// the application, and closing the window (or --frames, the game, Ctrl+C) quits, which saves. Once the first
 /// frame is on screen the log says how long after launch that was (the game's start-up time).
 /// </summary>
@@ -19,6 +19,12 @@ internal sealed class DesktopHost : FrameHost
 {
     /// <summary>Subfolder of the data folder for screenshots taken with F2.</summary>
     public const string SCREENSHOT_FOLDER = "screenshots";
+
+    /// <summary>The shape of a window fitted to the screen (16:9), and its size where the screen cannot be measured.</summary>
+    public const int DEFAULT_WIDTH = 1280;
+
+    /// <inheritdoc cref="DEFAULT_WIDTH"/>
+    public const int DEFAULT_HEIGHT = 720;
 
     private readonly Options m_options;
     private readonly RaylibBackend m_backend;
@@ -51,7 +57,7 @@ internal sealed class DesktopHost : FrameHost
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(new WindowSettings());
+            backend = new RaylibBackend(WindowFor(options));
         }
         catch (InvalidOperationException ex)
         {
@@ -63,6 +69,7 @@ internal sealed class DesktopHost : FrameHost
             var platform = new PlatformInfo { Platform = "Desktop", TargetFrameRate = 60 };
             backend.BeginFrame(platform);
             using GameRuntime runtime = HostRuntime.Create(options, platform, new DesktopPlatformServices());
+            using XConnectionLoss connectionLoss = XConnectionLoss.Install(runtime, error);
             runtime.Rendering.TextMeasurer = backend.TextMeasurer;
             startup.Start(runtime, options, hasWindow: true);
             try
@@ -75,6 +82,18 @@ internal sealed class DesktopHost : FrameHost
             }
         }
     }
+
+    /// <summary>
+    /// The window: the size asked with --window, else a 16:9 window fitted to the screen; raylib's own F12
+    /// screenshots go to the data folder's screenshots, beside the F2 ones, never into the working folder.
+    /// </summary>
+    private static WindowSettings WindowFor(Options options) => new()
+    {
+        Width = options.Window?.Width ?? DEFAULT_WIDTH,
+        Height = options.Window?.Height ?? DEFAULT_HEIGHT,
+        FitToScreen = options.Window is null,
+        ScreenshotFolder = Path.Combine(options.DataDirectory, SCREENSHOT_FOLDER),
+    };
 
     private int Loop(TextWriter error)
     {
@@ -91,7 +110,7 @@ internal sealed class DesktopHost : FrameHost
             error.WriteLine($"coinpush: the screenshot could not be saved to '{m_options.ScreenshotPath}'.");
             return 1;
         }
-        return 0;
+        return HostRuntime.ExitAfterQuit(Runtime, error);
     }
 
     /// <summary>Takes the window's size in and picks where this frame is saved: the planned last frame to --screenshot, else an F2 request.</summary>

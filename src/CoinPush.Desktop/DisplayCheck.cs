@@ -13,7 +13,7 @@ internal static class DisplayCheck
         string? display = environment("DISPLAY");
         if (!string.IsNullOrEmpty(display))
         {
-            return XDisplayProbe.IsReachable(display) ? null : $"the display '{display}' cannot be reached; run under xvfb-run or pass --headless.";
+            return XDisplayProbe.Problem(display) is { } problem ? problem + "; run under xvfb-run or pass --headless." : null;
         }
         if (!string.IsNullOrEmpty(environment("WAYLAND_DISPLAY")))
         {

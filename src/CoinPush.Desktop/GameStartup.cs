@@ -31,8 +31,12 @@ internal sealed class GameStartup
     /// <summary>The game: its main scene with the SDK start-up, honouring <see cref="Options.Level"/>.</summary>
     public static GameStartup Game { get; } = new(LoadGame, AttachDeviceSound);
 
-    /// <summary>Starts the work the game can do before it has a runtime or a window: making its sounds.</summary>
-    public static void Prepare() => HVAudio.AudioSoundList.SynthesiseInBackground();
+    /// <summary>Starts the work the game can do on workers before it has a runtime or a window: making its sounds and readying the reader of its data files.</summary>
+    public static void Prepare()
+    {
+        HVAudio.AudioSoundList.SynthesiseInBackground();
+        DataAssetWarmUp.Start();
+    }
 
     private static void LoadGame(GameRuntime runtime, Options options)
     {

@@ -30,7 +30,7 @@ internal static class HeadlessLoop
             int frames = host.Run(options.Frames, () => signal.Requested);
             host.Runtime.Quit();
             Log.Info($"Ran {frames} frames headless.");
-            return 0;
+            return HostRuntime.ExitAfterQuit(host.Runtime, error);
         }
         catch (Exception ex)
         {

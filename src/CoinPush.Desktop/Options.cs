@@ -21,4 +21,11 @@ internal sealed record Options(
     bool Autoplay,
     bool DebugMenu,
     bool DumpSave,
-    bool Demo);
+    bool Demo)
+{
+    /// <summary>The window's size in pixels as asked with --window; null opens it at a size that fits the screen.</summary>
+    public WindowSize? Window { get; init; }
+}
+
+/// <summary>A window size in pixels.</summary>
+internal readonly record struct WindowSize(int Width, int Height);

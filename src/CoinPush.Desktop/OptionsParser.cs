@@ -2,6 +2,7 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
+using Engine.Raylib;
 
 namespace CoinPush.Desktop;
 
@@ -33,11 +34,17 @@ internal static class OptionsParser
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play through the touch controls and the screens' buttons." };
         var debugMenu = new Option<bool>("--debug-menu") { Description = "Create the debug menu and the frame-rate box (reserved for the game; accepted now)." };
         var demo = new Option<bool>("--demo") { Description = "Show the engine demo scene (lit shapes, a canvas, particles) instead of the game." };
+        var window = new Option<WindowSize?>("--window")
+        {
+            Description = "Open the window at WIDTHxHEIGHT pixels (default: a 16:9 window that fits the screen).",
+            HelpName = "WxH",
+            CustomParser = ParseWindowSize,
+        };
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print every saved bucket of the data folder as readable JSON, then exit (no window needed)." };
 
         var root = new RootCommand("CoinPush: steer the pusher, knock coins and diamonds into the collector, buy upgrades.")
         {
-            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo,
+            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo, window,
         };
         root.Validators.Add(r =>
         {
@@ -49,11 +56,15 @@ internal static class OptionsParser
         root.SetAction(_ => 0);
 
         ParseResult result = root.Parse(args);
-        if (result.Errors.Count > 0)
+        // --help and --version hide the errors of the rest of the line; a line with a mistake is refused all the same.
+        IEnumerable<string> problems = result.Errors.Count > 0
+            ? result.Errors.Select(parseError => parseError.Message)
+            : result.UnmatchedTokens.Select(token => $"Unrecognized command or argument '{token}'.");
+        if (problems.Any())
         {
-            foreach (ParseError parseError in result.Errors)
+            foreach (string problem in problems)
             {
-                error.WriteLine($"coinpush: {parseError.Message}");
+                error.WriteLine($"coinpush: {problem}");
             }
             error.WriteLine("Run with --help to see the options.");
             return USAGE_ERROR;
@@ -80,7 +91,10 @@ internal static class OptionsParser
             result.GetValue(autoplay),
             result.GetValue(debugMenu),
             result.GetValue(dumpSave),
-            result.GetValue(demo));
+            result.GetValue(demo))
+        {
+            Window = result.GetValue(window),
+        };
         return null;
     }
 
@@ -108,6 +122,21 @@ internal static class OptionsParser
             return value;
         },
     };
+
+    private static WindowSize? ParseWindowSize(ArgumentResult result)
+    {
+        string text = result.Tokens.Count == 1 ? result.Tokens[0].Value : string.Empty;
+        string[] parts = text.Split('x', 'X');
+        if (parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int height)
+            && width >= WindowSettings.MIN_WIDTH && height >= WindowSettings.MIN_HEIGHT && width <= 16384 && height <= 16384)
+        {
+            return new WindowSize(width, height);
+        }
+        result.AddError($"--window needs WIDTHxHEIGHT in pixels, at least {WindowSettings.MIN_WIDTH}x{WindowSettings.MIN_HEIGHT} (got '{text}').");
+        return null;
+    }
 
     private static void CheckScreenshot(OptionResult result, string? path)
     {

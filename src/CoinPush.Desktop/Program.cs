@@ -16,6 +16,12 @@ if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable
     Console.Error.WriteLine($"coinpush: {problem}");
     return OptionsParser.USAGE_ERROR;
 }
+using DataFolderLock? folderLock = DataFolderLock.TryAcquire(options.DataDirectory, out string? folderProblem);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"coinpush: {folderProblem}");
+    return OptionsParser.USAGE_ERROR;
+}
 StartupProfile.Start(options.DataDirectory);
 using var log = new StderrLog(Console.Error);
 GameStartup startup = options.Demo ? GameStartup.Demo : GameStartup.Game;

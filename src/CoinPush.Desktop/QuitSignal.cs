@@ -2,7 +2,7 @@ using System.Runtime.InteropServices;
 
 namespace CoinPush.Desktop;
 
-/// <summary>Ctrl+C and SIGTERM end the run at the next frame boundary, so quitting still saves.</summary>
+/// <summary>Ctrl+C, SIGTERM and SIGHUP (the terminal closed) end the run at the next frame boundary, so quitting still saves.</summary>
 internal sealed class QuitSignal : IDisposable
 {
     private readonly PosixSignalRegistration[] m_registrations;
@@ -14,6 +14,7 @@ internal sealed class QuitSignal : IDisposable
         {
             PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal),
             PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal),
+            PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal),
         };
     }
 

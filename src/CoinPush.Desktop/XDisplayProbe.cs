@@ -1,43 +1,94 @@
 using System.Globalization;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 
 namespace CoinPush.Desktop;
 
 /// <summary>
-/// Tells whether the X display named by DISPLAY accepts connections, because raylib crashes the process
-/// when it cannot open it. A local display (":1", "unix:1") is a socket in /tmp/.X11-unix (or the same
-/// name in the abstract namespace); a remote one ("host:10.0") listens on TCP port 6000 + its number.
+/// Tells whether the X display named by DISPLAY can be used, because raylib crashes the process when it
+/// cannot open it. The name must have the form [host]:number[.screen]; a local display (":1", "unix:1")
+/// is a socket in /tmp/.X11-unix (or the same name in the abstract namespace), a remote one ("host:10.0")
+/// listens on TCP port 6000 + its number. Once the server answers, the display is opened through Xlib,
+/// which also says whether the screen asked for exists and whether the server lets this client in.
 /// </summary>
-internal static class XDisplayProbe
+internal static partial class XDisplayProbe
 {
     private const int X_TCP_BASE_PORT = 6000;
+    private const int MAX_DISPLAY_NUMBER = ushort.MaxValue - X_TCP_BASE_PORT;
     private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(2);
 
-    /// <summary>True when a connection to <paramref name="display"/> could be opened, or the name is not one this probe understands.</summary>
-    public static bool IsReachable(string display)
+    /// <summary>Null when <paramref name="display"/> can be opened; else what is wrong, fit for a message.</summary>
+    public static string? Problem(string display)
     {
-        if (!TryParse(display, out string host, out int number))
+        if (!TryParse(display, out string host, out int number, out int screen))
         {
-            return true;
+            return $"DISPLAY '{display}' is not a display name (it should look like ':0', ':1.0' or 'host:10.0')";
         }
-        return host.Length == 0 || host == "unix" ? LocalSocketAccepts(number) : TcpAccepts(host, X_TCP_BASE_PORT + number);
+        bool reachable = host.Length == 0 || host == "unix" ? LocalSocketAccepts(number) : TcpAccepts(host, X_TCP_BASE_PORT + number);
+        if (!reachable)
+        {
+            return $"the display '{display}' cannot be reached";
+        }
+        return OpenProblem(display, host + ":" + number.ToString(CultureInfo.InvariantCulture), screen);
     }
 
-    /// <summary>Splits "[host]:number[.screen]"; false for names that do not follow that form.</summary>
-    public static bool TryParse(string display, out string host, out int number)
+    /// <summary>Splits "[host]:number[.screen]"; false for names that do not have exactly that form.</summary>
+    public static bool TryParse(string display, out string host, out int number, out int screen)
     {
         host = string.Empty;
         number = 0;
-        int colon = display.LastIndexOf(':');
-        if (colon < 0 || display.StartsWith('/'))
+        screen = 0;
+        Match match = DisplayName().Match(display);
+        if (!match.Success
+            || !int.TryParse(match.Groups["number"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out number)
+            || number > MAX_DISPLAY_NUMBER)
         {
             return false;
         }
-        host = display[..colon];
-        string rest = display[(colon + 1)..];
-        int dot = rest.IndexOf('.');
-        string digits = dot < 0 ? rest : rest[..dot];
-        return int.TryParse(digits, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number < 10000;
+        if (match.Groups["screen"].Success && !int.TryParse(match.Groups["screen"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out screen))
+        {
+            return false;
+        }
+        host = match.Groups["host"].Value;
+        return true;
+    }
+
+    // A host name or address (IPv6 in brackets), "unix", or nothing; then one colon, the number without a
+    // leading zero (Xlib and the socket names disagree about those), and an optional screen.
+    [GeneratedRegex(@"^(?<host>[A-Za-z0-9][A-Za-z0-9.-]*|\[[0-9A-Fa-f:.]+\])?:(?<number>0|[1-9][0-9]{0,4})(\.(?<screen>0|[1-9][0-9]{0,2}))?$", RegexOptions.CultureInvariant)]
+    private static partial Regex DisplayName();
+
+    // Opened without the screen: Xlib refuses a screen the server does not have as it refuses a client it
+    // does not let in, and a second connection right after a refused one can meet a server that resets
+    // itself once its last client has gone (as a fresh Xvfb does).
+    private static string? OpenProblem(string display, string withoutScreen, int screen)
+    {
+        int screens;
+        try
+        {
+            screens = ScreenCount(withoutScreen);
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X client library (libX11) is missing ({ex.Message})";
+        }
+        if (screens == 0)
+        {
+            return $"the display '{display}' refused the connection (is this user allowed on it?)";
+        }
+        return screen < screens ? null : $"the display '{display}' has no screen {screen} (it has {screens})";
+    }
+
+    private static int ScreenCount(string display)
+    {
+        IntPtr connection = Xlib.XOpenDisplay(display);
+        if (connection == IntPtr.Zero)
+        {
+            return 0;
+        }
+        int screens = Xlib.XScreenCount(connection);
+        Xlib.XCloseDisplay(connection);
+        return screens;
     }
 
     private static bool LocalSocketAccepts(int number)
@@ -65,9 +116,9 @@ internal static class XDisplayProbe
         try
         {
             using var client = new TcpClient();
-            return client.ConnectAsync(host, port).Wait(s_timeout) && client.Connected;
+            return client.ConnectAsync(host.Trim('[', ']'), port).Wait(s_timeout) && client.Connected;
         }
-        catch (Exception ex) when (ex is SocketException or AggregateException)
+        catch (Exception ex) when (ex is SocketException or AggregateException or ArgumentException)
         {
             return false;
         }

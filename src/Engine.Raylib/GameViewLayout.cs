@@ -3,13 +3,17 @@ using Engine.Rendering;
 namespace Engine.Raylib;
 
 /// <summary>
-/// Where the game's view sits in the window: the largest rectangle of the game's aspect, centred, with
-/// bars around it. Converts between window pixels (origin top-left, y down, as the mouse reports them)
+/// Where the game's view sits in the window: the whole window, or the largest rectangle of a fixed
+/// aspect, centred, with bars around it. Converts between window pixels (origin top-left, y down, as the mouse reports them)
 /// and game-view pixels (origin bottom-left, y up, as the engine expects), and gives OpenGL rectangles
 /// (origin bottom-left of the window) for viewports and scissors.
 /// </summary>
 internal readonly record struct GameViewLayout(int WindowWidth, int WindowHeight, int ViewLeft, int ViewTop, int ViewWidth, int ViewHeight)
 {
+    /// <summary>The layout of a view that fills the whole window.</summary>
+    public static GameViewLayout Whole(int windowWidth, int windowHeight)
+        => new(Math.Max(1, windowWidth), Math.Max(1, windowHeight), 0, 0, Math.Max(1, windowWidth), Math.Max(1, windowHeight));
+
     /// <summary>The layout of a view of <paramref name="aspect"/> in a window of the given size.</summary>
     public static GameViewLayout Fit(int windowWidth, int windowHeight, float aspect)
     {

@@ -10,8 +10,8 @@ using RlRaylib = Raylib_cs.Raylib;
 namespace Engine.Raylib;
 
 /// <summary>
-/// The desktop window through raylib: opens it (resizable, the game's view letter- or pillar-boxed to
-/// its aspect), draws a <see cref="RenderWorld"/> (3D view, then the screen-space layer), reads input
+/// The desktop window through raylib: opens it (resizable, the game's view filling it, or boxed to a
+/// fixed aspect when asked), draws a <see cref="RenderWorld"/> (3D view, then the screen-space layer), reads input
 /// into the engine's queue, takes screenshots and switches full screen. raylib's window is global to the
 /// process, so there is at most one backend. Main thread only.
 /// <para>
@@ -54,16 +54,20 @@ public sealed class RaylibBackend : IDisposable
         RlRaylib.SetConfigFlags(flags);
         // The glyphs are rasterised on worker threads while the window opens; only their upload needs the window.
         Task<FontAtlas?[]> fonts = FontSet.Rasterize(settings.FontFolder);
-        RlRaylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        OpenWindow(settings);
         if (!RlRaylib.IsWindowReady())
         {
             FontSet.Release(fonts);
             throw new InvalidOperationException("raylib could not open a window (is the display reachable?).");
         }
         s_open = true;
+        if (settings.FitToScreen)
+        {
+            FitToScreen(settings);
+        }
         // Escape belongs to the game (back, pause); closing the window is the way out.
         RlRaylib.SetExitKey(KeyboardKey.Null);
-        RlRaylib.SetWindowMinSize(180, 320);
+        RlRaylib.SetWindowMinSize(WindowSettings.MIN_WIDTH, WindowSettings.MIN_HEIGHT);
         m_targetFrameRate = settings.TargetFrameRate;
         RlRaylib.SetTargetFPS(Math.Max(0, m_targetFrameRate));
         m_fonts = new FontSet(settings.FontFolder, fonts);
@@ -138,11 +142,13 @@ public sealed class RaylibBackend : IDisposable
         m_input.Poll(input, m_layout);
         HostCommands commands = HostCommands.None;
         bool alt = RlRaylib.IsKeyDown(KeyboardKey.LeftAlt) || RlRaylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (RlRaylib.IsKeyPressed(KeyboardKey.F11) || (alt && RlRaylib.IsKeyPressed(KeyboardKey.Enter)))
+        // From raylib's queue of presses, not its key state: a tap pressed and released between two frames
+        // (a slow frame, or a scripted key) never shows in the state.
+        if (m_input.WasPressed(KeyboardKey.F11) || (alt && (m_input.WasPressed(KeyboardKey.Enter) || m_input.WasPressed(KeyboardKey.KpEnter))))
         {
             commands |= HostCommands.ToggleFullscreen;
         }
-        if (RlRaylib.IsKeyPressed(KeyboardKey.F2))
+        if (m_input.WasPressed(KeyboardKey.F2))
         {
             commands |= HostCommands.Screenshot;
         }
@@ -169,6 +175,68 @@ public sealed class RaylibBackend : IDisposable
         s_open = false;
     }
 
+    // raylib keeps the working folder of the moment the window opens as the folder its own F12 screenshot
+    // writes to; the process's working folder is put back at once, so relative paths keep their meaning.
+    private static void OpenWindow(WindowSettings settings)
+    {
+        string? folder = settings.ScreenshotFolder;
+        string? before = null;
+        if (folder is not null)
+        {
+            try
+            {
+                Directory.CreateDirectory(folder);
+                before = Directory.GetCurrentDirectory();
+                Directory.SetCurrentDirectory(folder);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"raylib's own screenshots (F12) stay in the working folder: '{folder}' could not be used ({ex.Message}).");
+                before = null;
+            }
+        }
+        try
+        {
+            RlRaylib.InitWindow(settings.Width, settings.Height, settings.Title);
+        }
+        finally
+        {
+            if (before is not null)
+            {
+                Directory.SetCurrentDirectory(before);
+            }
+        }
+    }
+
+    // The largest window of the asked shape that takes at most the screen share of the monitor, centred on it.
+    private static void FitToScreen(WindowSettings settings)
+    {
+        int monitor = RlRaylib.GetCurrentMonitor();
+        int screenWidth = RlRaylib.GetMonitorWidth(monitor);
+        int screenHeight = RlRaylib.GetMonitorHeight(monitor);
+        if (screenWidth <= 0 || screenHeight <= 0)
+        {
+            return;
+        }
+        (int width, int height) = FittedSize(screenWidth, screenHeight, settings.Width / (float)settings.Height, settings.ScreenShare);
+        RlRaylib.SetWindowSize(width, height);
+        Vector2 origin = RlRaylib.GetMonitorPosition(monitor);
+        RlRaylib.SetWindowPosition((int)origin.X + ((screenWidth - width) / 2), (int)origin.Y + ((screenHeight - height) / 2));
+    }
+
+    /// <summary>The largest size of <paramref name="aspect"/> within <paramref name="share"/> of a screen, never below the window's minimum.</summary>
+    public static (int Width, int Height) FittedSize(int screenWidth, int screenHeight, float aspect, float share)
+    {
+        float width = screenWidth * share;
+        float height = width / aspect;
+        if (height > screenHeight * share)
+        {
+            height = screenHeight * share;
+            width = height * aspect;
+        }
+        return (Math.Max(WindowSettings.MIN_WIDTH, (int)width), Math.Max(WindowSettings.MIN_HEIGHT, (int)height));
+    }
+
     // Only a change goes to raylib: the game may set the same value every frame.
     private void ApplyCursor(bool visible)
     {
@@ -189,6 +257,8 @@ public sealed class RaylibBackend : IDisposable
 
     private void UpdateLayout()
     {
-        m_layout = GameViewLayout.Fit(RlRaylib.GetRenderWidth(), RlRaylib.GetRenderHeight(), m_settings.Aspect);
+        int width = RlRaylib.GetRenderWidth();
+        int height = RlRaylib.GetRenderHeight();
+        m_layout = m_settings.Aspect is float aspect ? GameViewLayout.Fit(width, height, aspect) : GameViewLayout.Whole(width, height);
     }
 }

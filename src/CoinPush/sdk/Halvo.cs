@@ -44,6 +44,9 @@ public static partial class Halvo
     /// <summary>Writes every changed value to storage now; call it after changes that must survive a crash.</summary>
     public static void Save() => Rezoruvo.Core.SaveBucketData();
 
+    /// <summary>Saves at a checkpoint of the game (a purchase, an unlock); the disk write happens in the background so the frame does not wait.</summary>
+    public static void SaveCheckpoint() => Rezoruvo.Core.SaveCheckpoint();
+
     /// <summary>Reads the int, adds <paramref name="increment"/>, stores and returns the sum.</summary>
     public static int IncrementAndSetInt(string key, int defaultValue = 0, string? subKey = null, int increment = 1)
     {

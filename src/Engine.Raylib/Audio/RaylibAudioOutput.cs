@@ -27,7 +27,7 @@ public sealed partial class RaylibAudioOutput : IAudioOutput
     {
         if (!RL.IsAudioDeviceReady())
         {
-            RL.InitAudioDevice();
+            QuietAudioOpen.Open(TraceLogLevel.Warning);
             m_ownsDevice = RL.IsAudioDeviceReady();
         }
         IsAvailable = RL.IsAudioDeviceReady();

@@ -8,7 +8,7 @@ namespace Engine.Raylib.Input;
 /// <summary>
 /// Reads what raylib gathered since the last poll and queues it as engine input events for the next
 /// frame: the left mouse button as pointer 0 (press, move, release, in game-view pixels from the
-/// bottom-left), keys, typed characters and the wheel. Keys pressed and released between two polls still
+/// bottom-left), keys, typed characters, the wheel and the first gamepad. Keys pressed and released between two polls still
 /// arrive as a press and a release (raylib keeps a queue of presses); a mouse click that short is lost,
 /// because raylib keeps only the button's state (raylib issue 4749).
 /// </summary>
@@ -16,12 +16,19 @@ internal sealed class RaylibInput
 {
     private Vector2 m_lastPointer = new(float.NaN);
 
+    /// <summary>Raylib keys pressed since the last poll, including taps already released (which raylib's key state misses).</summary>
+    private readonly HashSet<KeyboardKey> m_pressedThisPoll = new();
+
+    /// <summary>True when <paramref name="key"/> was pressed since the previous poll, however briefly.</summary>
+    public bool WasPressed(KeyboardKey key) => m_pressedThisPoll.Contains(key);
+
     /// <summary>Queues this poll's events into <paramref name="input"/>.</summary>
     public void Poll(InputState input, in GameViewLayout layout)
     {
         PollPointer(input, layout);
         PollKeys(input);
         PollCharacters(input);
+        input.SetGamepad(GamepadPoll.Read());
         float wheel = RlRaylib.GetMouseWheelMove();
         if (wheel != 0f)
         {
@@ -49,9 +56,11 @@ internal sealed class RaylibInput
 
     private void PollKeys(InputState input)
     {
+        m_pressedThisPoll.Clear();
         for (int pressed = RlRaylib.GetKeyPressed(); pressed != 0; pressed = RlRaylib.GetKeyPressed())
         {
             var raylibKey = (KeyboardKey)pressed;
+            m_pressedThisPoll.Add(raylibKey);
             Key key = KeyMap.ToEngine(raylibKey);
             if (key == Key.None)
             {

@@ -134,7 +134,7 @@ internal sealed unsafe class FontSet : IDisposable
         return new GlyphAdvances(font.BaseSize, spacingPerSize, advances);
     }
 
-    /// <summary>Printable ASCII, Latin-1 and the few symbols a game's text uses (dashes, quotes, bullet, ellipsis, euro, arrows, star, tick).</summary>
+    /// <summary>Printable ASCII, Latin-1 and the few symbols a game's text uses (dashes, quotes, bullet, ellipsis, euro, arrows, star, gear, tick).</summary>
     private static int[] Codepoints()
     {
         var list = new List<int>();
@@ -146,7 +146,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             list.Add(c);
         }
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC, 0x2605, 0x2713 });
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC, 0x2605, 0x2699, 0x2713 });
         return list.ToArray();
     }
 }

@@ -5,7 +5,7 @@ public sealed partial class GameRuntime
     /// <summary>
     /// Runs one frame of <paramref name="unscaledDelta"/> real seconds, in this order:
     /// <list type="number">
-    /// <item>log entries from other threads are delivered; queued input is applied; the screen-space draw
+    /// <item>log entries from other threads and the outcome of a background save are delivered; queued input is applied; the screen-space draw
     /// list is emptied for this frame's producers;</item>
     /// <item>zero or more fixed steps: pending starts, fixed updates, then each system's fixed step
     /// (the physics step and its trigger and collision calls), then routines waiting for a fixed step;</item>
@@ -25,6 +25,7 @@ public sealed partial class GameRuntime
     public void RunFrame(float unscaledDelta, Action? draw = null)
     {
         Log.DeliverPending();
+        Prefs.DeliverWriteOutcome();
         Clock.BeginFrame(unscaledDelta);
         Input.BeginFrame();
         Rendering.Ui.Clear();

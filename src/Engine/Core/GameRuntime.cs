@@ -147,7 +147,8 @@ public sealed partial class GameRuntime : IDisposable
 
     /// <summary>
     /// Pauses (true) or resumes (false): components hear <see cref="Component.OnApplicationPause"/>, then
-    /// <see cref="Paused"/> is raised; on pause stored preferences are written.
+    /// <see cref="Paused"/> is raised; on pause stored preferences are written, in the background, so the
+    /// frame that pauses (a pause card opening, the window losing the focus) does not wait for the disk.
     /// </summary>
     public void SetPaused(bool paused)
     {
@@ -160,7 +161,7 @@ public sealed partial class GameRuntime : IDisposable
         Paused?.Invoke(paused);
         if (paused)
         {
-            Prefs.Save();
+            Prefs.SaveInBackground();
         }
     }
 
@@ -182,8 +183,8 @@ public sealed partial class GameRuntime : IDisposable
 
     /// <summary>
     /// Ends the runtime: every object of every scene is destroyed (so components hear their disable and
-    /// destroy calls and drop their subscriptions to static events), systems are disposed, and the static
-    /// facades stop working.
+    /// destroy calls and drop their subscriptions to static events), systems are disposed, a background
+    /// save still being written is waited for, and the static facades stop working.
     /// </summary>
     public void Dispose()
     {
@@ -198,6 +199,7 @@ public sealed partial class GameRuntime : IDisposable
         {
             (system as IDisposable)?.Dispose();
         }
+        Prefs.WaitForBackgroundWrites();
         if (s_current == this)
         {
             s_current = null;

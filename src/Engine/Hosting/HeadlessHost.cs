@@ -124,7 +124,12 @@ public sealed class HeadlessHost : FrameHost, IDisposable
     }
 
     /// <summary>Raises the application's pause (true) or resume (false).</summary>
-    public void Pause(bool paused) => Runtime.SetPaused(paused);
+    public void Pause(bool paused)
+    {
+        Runtime.SetPaused(paused);
+        // The pause's save is written in the background; a test reads the disk right after, as a later frame would.
+        Runtime.Prefs.WaitForBackgroundWrites();
+    }
 
     /// <summary>Starts quitting, as closing the window would.</summary>
     public void Quit() => Runtime.Quit();

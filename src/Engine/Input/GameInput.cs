@@ -34,6 +34,18 @@ public static class GameInput
     /// <summary>True in the frame <paramref name="key"/> went up.</summary>
     public static bool GetKeyUp(Key key) => State.WentUp(key);
 
+    /// <summary>True while a gamepad is connected.</summary>
+    public static bool GamepadConnected => State.GamepadConnected;
+
+    /// <inheritdoc cref="InputState.LeftStick"/>
+    public static Vector2 GamepadLeftStick => State.LeftStick;
+
+    /// <summary>True while gamepad <paramref name="button"/> is held.</summary>
+    public static bool GetGamepadButton(GamepadButton button) => State.IsHeld(button);
+
+    /// <summary>True in the frame gamepad <paramref name="button"/> went down.</summary>
+    public static bool GetGamepadButtonDown(GamepadButton button) => State.WentDown(button);
+
     /// <inheritdoc cref="InputState.ScrollDelta"/>
     public static float ScrollDelta => State.ScrollDelta;
 

@@ -8,7 +8,7 @@ namespace Engine.Input;
 /// the previous one. Fingers and keys report "went down", "is held" and "went up" per frame; a press and a
 /// release queued within one frame report both. The mouse is finger 0. Main thread only.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     /// <summary>The most fingers tracked at once.</summary>
     public const int MAX_FINGERS = 10;
@@ -90,6 +90,7 @@ public sealed class InputState
             }
         }
         m_typedText = m_typed.Length == 0 ? string.Empty : m_typed.ToString();
+        ApplyGamepad();
         BuildTouches();
     }
 

@@ -12,6 +12,8 @@ internal static class PreferenceFileFormat
     {
         WriteIndented = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        // A key written twice is never written so by the game: a damaged file, not a value to pick silently.
+        AllowDuplicateProperties = false,
     };
 
     public static string Encode(PreferenceSnapshot snapshot)
@@ -32,6 +34,10 @@ internal static class PreferenceFileFormat
         if (record is null || record.Format != FORMAT || record.Ints is null || record.Floats is null || record.Strings is null)
         {
             throw new InvalidDataException($"not a preferences file of format {FORMAT}");
+        }
+        if (record.Strings.FirstOrDefault(entry => entry.Value is null).Key is { } nullKey)
+        {
+            throw new InvalidDataException($"the text entry '{nullKey}' is null");
         }
         return new PreferenceSnapshot
         {

@@ -34,4 +34,7 @@ public static class StoredPrefs
 
     /// <inheritdoc cref="PreferenceStore.Save"/>
     public static bool Save() => Store.Save();
+
+    /// <inheritdoc cref="PreferenceStore.SaveInBackground"/>
+    public static void SaveInBackground() => Store.SaveInBackground();
 }

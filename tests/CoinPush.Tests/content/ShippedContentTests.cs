@@ -38,14 +38,14 @@ public sealed class ShippedContentTests : IDisposable
         Assert.All(list.levels, level => Assert.InRange(level.scenes.Length, 2, 3));
         Assert.Equal(LevelScenes.START_SCENE, list.startScene!.GetName());
         Assert.Equal(LevelScenes.FINAL_SCENE, list.finalScene!.GetName());
-        Assert.True(list.levels.Count(level => level.scenes.Any(s => LevelScenes.LoadLayout(s!.GetName()!)!.conveyorBelt)) >= 2);
+        Assert.True(list.levels.Count(level => level.scenes.Any(s => StageLayout.Load(s!.GetName()!)!.conveyorBelt)) >= 2);
     }
 
     [Theory]
     [MemberData(nameof(Stages))]
     public void Every_stage_places_20_to_60_pushables_on_its_floor_each_counted_once_by_the_progress(string stage)
     {
-        StageLayout layout = LevelScenes.LoadLayout(stage)!;
+        StageLayout layout = StageLayout.Load(stage)!;
         ConfigParams config = ConfigParams.Instance!;
 
         Assert.InRange(layout.PushableCount(), 20, 60);
@@ -58,7 +58,7 @@ public sealed class ShippedContentTests : IDisposable
             }
             Assert.All(StagePlacement.Positions(group), p =>
             {
-                Assert.InRange(p.X, -StageGeometry.HALF_WIDTH, StageGeometry.HALF_WIDTH);
+                Assert.InRange(p.X, -StageLayout.HALF_WIDTH, StageLayout.HALF_WIDTH);
                 Assert.InRange(p.Z, 0.5f, layout.length - 0.5f);
             });
         }
@@ -67,7 +67,7 @@ public sealed class ShippedContentTests : IDisposable
     [Fact]
     public void The_first_stage_needs_no_purchase()
     {
-        StageLayout first = LevelScenes.LoadLayout("L01S1")!;
+        StageLayout first = StageLayout.Load("L01S1")!;
         Assert.All(first.groups, group => Assert.Equal(0, group.minPower));
     }
 
@@ -102,7 +102,7 @@ public sealed class ShippedContentTests : IDisposable
         UpgradeLevelCap cap = size.GetUpgradeLevelCapObject();
         Assert.True(cap.isCapped, "SIZE must be capped for the paddle to fit the gaps");
         float paddleWidth = ToolTemplate.PADDLE_WIDTH * Tool.TEMPLATE_SCALE * (1f + size.GetValue(cap.maxLevel, true));
-        StageLayout layout = LevelScenes.LoadLayout(stage)!;
+        StageLayout layout = StageLayout.Load(stage)!;
         foreach (WallPiece row in layout.walls)
         {
             float widest = layout.WidestGap(row);
@@ -121,7 +121,7 @@ public sealed class ShippedContentTests : IDisposable
         int level = 0;
         foreach (object[] stage in Stages())
         {
-            StageLayout layout = LevelScenes.LoadLayout((string)stage[0])!;
+            StageLayout layout = StageLayout.Load((string)stage[0])!;
             int need = layout.groups.Max(group => group.minPower);
             long movable = layout.groups.Where(group => group.minPower <= level).Sum(group => (long)group.count * group.value);
             money += movable;
@@ -142,6 +142,6 @@ public sealed class ShippedContentTests : IDisposable
         List<Vector3> positions = StagePlacement.Positions(group);
 
         Assert.Equal(12, positions.Count);
-        Assert.All(positions, p => Assert.InRange(p.X, -StageGeometry.HALF_WIDTH + StageGeometry.EDGE_MARGIN, StageGeometry.HALF_WIDTH - StageGeometry.EDGE_MARGIN));
+        Assert.All(positions, p => Assert.InRange(p.X, -StageLayout.HALF_WIDTH + StageGeometry.EDGE_MARGIN, StageLayout.HALF_WIDTH - StageGeometry.EDGE_MARGIN));
     }
 }

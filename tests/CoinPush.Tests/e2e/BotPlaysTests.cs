@@ -114,7 +114,7 @@ public sealed class BotPlaysTests : IDisposable
         Assert.Equal((level, stage), (Halvo.GetCurrentLevel(), Halvo.GetCurrentStage()));
         PushableManager manager = PushableManager.Instance!;
         int total = PushableManager.TotalPushables;
-        bool belt = LevelScenes.LoadLayout(LevelOrderManager.Instance!.GetScenes(level, stage)[1])!.conveyorBelt;
+        bool belt = StageLayout.Load(LevelOrderManager.Instance!.GetScenes(level, stage)[1])!.conveyorBelt;
         Assert.Equal(belt, IsBeltCollecting());
         long earnedBefore = m_earned;
         m_events.Clear();

@@ -56,6 +56,22 @@ public sealed class LevelManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_saved_stage_past_the_last_stage_of_its_level_is_mended_to_the_last_one_and_saved()
+    {
+        SetUpLevels(LEVELS_WITH_STAGES);
+        Scenes.LoadScene("Main");
+        Halvo.OverrideLevel(11);
+        Halvo.OverrideStage(99);
+
+        LevelManager.Instance!.LoadCurrentStage();
+
+        Assert.Equal(new[] { "MStart", "C8", "MFinal" }, RootNames("l11s2"));
+        Assert.Equal(2, Halvo.GetCurrentStage());
+        Assert.Equal(2, Halvo.GetInt(ProgressManager.STAGE_INDEX_KEY));
+        Assert.Contains(m_host.LogEntries, e => e.Type == LogType.Warning && e.Message.Contains("stage 99 of level 11 does not exist"));
+    }
+
+    [Fact]
     public void Unloading_before_any_load_does_nothing_and_never_calls_back()
     {
         SetUpLevels(LEVELS);

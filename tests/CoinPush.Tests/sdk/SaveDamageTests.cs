@@ -23,6 +23,13 @@ public sealed class SaveDamageTests : IDisposable
         { "data not gzip", Record(Encoding.UTF8.GetBytes("plain bytes, no gzip")) },
         { "gzip of text that is not JSON", Record(Gzip("current_xp = 5")) },
         { "gzip of JSON that is not an object", Record(Gzip("[\"current_xp\"]")) },
+        { "a lone surrogate in the table", Record(Gzip("{\"a\":\"\\ud800\"}")) },
+        { "invalid UTF-8 inside the gzip", Record(Gzip(new byte[] { (byte)'{', (byte)'"', 0xC3, 0x28, (byte)'"', (byte)':', (byte)'1', (byte)'}' })) },
+        { "a gzip bomb", Record(Gzip(new byte[SaveRecordCodec.MAX_TABLE_BYTES + 1])) },
+        { "a flipped bit in the \"compressed\" member name", "{\"version\":\"0.0.1.0\",\"compressef\":true,\"data\":\"" + Convert.ToBase64String(Gzip("{\"current_xp\":5}")) + "\"}" },
+        { "a \"compressed\" member that is not a boolean", "{\"version\":\"0.0.1.0\",\"compressed\":1,\"data\":\"\"}" },
+        { "a lone surrogate in the older uncompressed form", "{\"current_xp\":\"\\udc00\"}" },
+        { "a key written twice in the table", Record(Gzip("{\"current_xp\":5,\"current_xp\":6}")) },
     };
 
     [Theory]
@@ -84,12 +91,14 @@ public sealed class SaveDamageTests : IDisposable
 
     private static string Record(byte[] payload) => "{\"version\":\"0.0.1.0\",\"compressed\":true,\"data\":\"" + Convert.ToBase64String(payload) + "\"}";
 
-    private static byte[] Gzip(string text)
+    private static byte[] Gzip(string text) => Gzip(Encoding.UTF8.GetBytes(text));
+
+    private static byte[] Gzip(byte[] bytes)
     {
         var packed = new MemoryStream();
         using (var gzip = new GZipStream(packed, CompressionLevel.Optimal, leaveOpen: true))
         {
-            gzip.Write(Encoding.UTF8.GetBytes(text));
+            gzip.Write(bytes);
         }
         return packed.ToArray();
     }

@@ -38,6 +38,8 @@ internal sealed class SdkTestHost : IDisposable
     /// <summary>The string entry <paramref name="key"/> of the preferences file on disk, or null.</summary>
     public string? StoredString(string key)
     {
+        // Checkpoints are written in the background: what is on disk is read once they have landed.
+        Host.Runtime.Prefs.WaitForBackgroundWrites();
         if (!File.Exists(PrefsFile))
         {
             return null;

@@ -21,6 +21,27 @@ public sealed class GameViewLayoutTests
     }
 
     [Fact]
+    public void A_view_that_fills_the_window_takes_all_of_it_at_any_shape()
+    {
+        GameViewLayout layout = GameViewLayout.Whole(1920, 1080);
+
+        Assert.Equal((0, 0, 1920, 1080), (layout.ViewLeft, layout.ViewTop, layout.ViewWidth, layout.ViewHeight));
+        Assert.Equal(new Vector2(0f, 1080f), layout.WindowToGame(Vector2.Zero));
+    }
+
+    [Theory]
+    // screen, aspect, share: the window fitted to it
+    [InlineData(1920, 1080, 16f / 9f, 0.85f, 1632, 918)]
+    [InlineData(1280, 1024, 16f / 9f, 0.85f, 1088, 612)]
+    [InlineData(1080, 1920, 16f / 9f, 0.85f, 918, 516)]
+    [InlineData(2560, 1080, 16f / 9f, 0.85f, 1632, 918)]
+    [InlineData(300, 200, 16f / 9f, 0.85f, 320, 240)]
+    public void A_window_fitted_to_the_screen_keeps_its_shape_within_the_share_and_never_below_the_minimum(int screenWidth, int screenHeight, float aspect, float share, int width, int height)
+    {
+        Assert.Equal((width, height), RaylibBackend.FittedSize(screenWidth, screenHeight, aspect, share));
+    }
+
+    [Fact]
     public void Window_points_become_game_points_from_the_bottom_left_of_the_view()
     {
         GameViewLayout layout = GameViewLayout.Fit(1280, 960, PORTRAIT);

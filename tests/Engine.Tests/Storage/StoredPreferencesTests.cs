@@ -94,6 +94,8 @@ public sealed class StoredPreferencesTests : IDisposable
     [InlineData("{ not json")]
     [InlineData("{\"format\": 99, \"ints\": {}, \"floats\": {}, \"strings\": {}}")]
     [InlineData("[1, 2, 3]")]
+    [InlineData("{\"format\": 1, \"ints\": {\"coins\": 1, \"coins\": 9}, \"floats\": {}, \"strings\": {}}")]
+    [InlineData("{\"format\": 1, \"ints\": {}, \"floats\": {}, \"strings\": {\"name\": null}}")]
     public void A_damaged_file_is_set_aside_reported_and_never_overwritten(string damaged)
     {
         File.WriteAllText(PrefsFile, damaged);

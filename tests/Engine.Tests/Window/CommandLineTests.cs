@@ -13,6 +13,10 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --screenshot shot.png", "cannot be combined with --headless")]
+    [InlineData("--help --bogus", "Unrecognized command or argument '--bogus'")]
+    [InlineData("--window 1280", "--window needs WIDTHxHEIGHT in pixels")]
+    [InlineData("--window 100x100", "at least 320x240 (got '100x100')")]
+    [InlineData("--window -5x720", "--window needs WIDTHxHEIGHT")]
     public void A_bad_command_line_says_what_is_wrong_and_exits_with_2(string arguments, string message)
     {
         DesktopProcess.Result result = DesktopProcess.Run(arguments.Split(' '), s_noDisplay);
@@ -46,6 +50,58 @@ public sealed class CommandLineTests
 
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Error);
+    }
+
+    [Theory]
+    [InlineData("garbage")]
+    [InlineData(":abc")]
+    [InlineData("/x")]
+    [InlineData("unix:")]
+    [InlineData(":")]
+    [InlineData(":91x")]
+    [InlineData(":099999")]
+    public void A_malformed_display_name_is_refused_with_a_message(string display)
+    {
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--frames", "1" }, environment);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains($"DISPLAY '{display}' is not a display name", result.Error);
+    }
+
+    [DisplayFact]
+    public void A_screen_the_display_does_not_have_is_refused_with_a_message()
+    {
+        string display = Environment.GetEnvironmentVariable("DISPLAY")!.Split('.')[0] + ".7";
+        var environment = new Dictionary<string, string?> { ["DISPLAY"] = display, ["WAYLAND_DISPLAY"] = null };
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--frames", "1" }, environment);
+
+        Assert.True(result.Error.Contains($"the display '{display}' has no screen 7", StringComparison.Ordinal), result.Error);
+        Assert.Equal(2, result.ExitCode);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_be_written_is_refused_at_start()
+    {
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", "/proc/coinpush-cannot-exist" }, s_noDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("cannot be written", result.Error);
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_is_refused_while_the_first_runs()
+    {
+        using var temp = new TempFolder();
+        using var lockHolder = new FileStream(Path.Combine(temp.Path, "coinpush.lock"), FileMode.Create, FileAccess.ReadWrite, FileShare.None);
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--headless", "--frames", "1", "--data-dir", temp.Path }, s_noDisplay);
+
+        Assert.Equal(2, result.ExitCode);
+        Assert.Contains("is already running with the data folder", result.Error);
+        Assert.False(File.Exists(temp.File("prefs.json")));
     }
 
     [Fact]

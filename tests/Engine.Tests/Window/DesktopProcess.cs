@@ -15,6 +15,15 @@ internal static class DesktopProcess
     /// <summary>Runs the program; <paramref name="environment"/> sets variables, a null value removes one.</summary>
     public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
     {
+        using Process process = Start(arguments, environment);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        return WaitForEnd(process, output, error, string.Join(' ', arguments));
+    }
+
+    /// <summary>Starts the program with its output and error streams redirected; the caller reads them and waits.</summary>
+    public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
@@ -37,13 +46,16 @@ internal static class DesktopProcess
                 start.Environment[name] = value;
             }
         }
-        using Process process = Process.Start(start)!;
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Waits for a started program to end (killing it after the time limit) and collects what it wrote.</summary>
+    public static Result WaitForEnd(Process process, Task<string> output, Task<string> error, string description)
+    {
         if (!process.WaitForExit(s_timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"CoinPush.Desktop {string.Join(' ', arguments)} did not end within {s_timeout.TotalSeconds} s.");
+            throw new TimeoutException($"CoinPush.Desktop {description} did not end within {s_timeout.TotalSeconds} s.");
         }
         return new Result(process.ExitCode, output.Result, error.Result);
     }

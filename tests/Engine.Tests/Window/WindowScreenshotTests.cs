@@ -15,7 +15,7 @@ public sealed class WindowScreenshotTests
         using var temp = new TempFolder();
         string shot = Path.Combine(temp.Path, "nested", "folder", "demo.png");
 
-        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--demo", "--frames", "45", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "3" });
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--demo", "--frames", "45", "--window", "540x960", "--screenshot", shot, "--data-dir", temp.File("data"), "--seed", "3" });
 
         Assert.True(result.ExitCode == 0, result.Error);
         Assert.True(File.Exists(temp.File("data/prefs.json")), "Closing the window should save the stored preferences.");

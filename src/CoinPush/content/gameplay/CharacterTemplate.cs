@@ -13,6 +13,10 @@ using static TemplateParts;
 internal static class CharacterTemplate
 {
     public const string BODY = "Body";
+    public const string FOOT_LEFT = "FootL";
+    public const string FOOT_RIGHT = "FootR";
+    public static readonly Vector3 FootLeftRest = new(-0.22f, 0.1f, 0.08f);
+    public static readonly Vector3 FootRightRest = new(0.22f, 0.1f, 0.08f);
     public const float MOVER_RADIUS = 0.45f;
     public const float MOVER_HEIGHT = 1.8f;
 
@@ -61,8 +65,8 @@ internal static class CharacterTemplate
         Material eye = GameplayPalette.Lit(GameplayPalette.Eye, "Eye");
         Mesh(body, "Torso", PrimitiveMeshes.Capsule, suit, new Vector3(0f, 0.62f, 0f), new Vector3(0.9f, 0.56f, 0.82f));
         Mesh(body, "Belt", PrimitiveMeshes.Cylinder, cap, new Vector3(0f, 0.5f, 0f), new Vector3(0.93f, 0.05f, 0.85f));
-        Mesh(body, "FootL", PrimitiveMeshes.Sphere, suit, new Vector3(-0.22f, 0.1f, 0.08f), new Vector3(0.3f, 0.2f, 0.4f));
-        Mesh(body, "FootR", PrimitiveMeshes.Sphere, suit, new Vector3(0.22f, 0.1f, 0.08f), new Vector3(0.3f, 0.2f, 0.4f));
+        Mesh(body, FOOT_LEFT, PrimitiveMeshes.Sphere, suit, FootLeftRest, new Vector3(0.3f, 0.2f, 0.4f));
+        Mesh(body, FOOT_RIGHT, PrimitiveMeshes.Sphere, suit, FootRightRest, new Vector3(0.3f, 0.2f, 0.4f));
         Mesh(body, "Head", PrimitiveMeshes.Sphere, skin, new Vector3(0f, 1.42f, 0f), new Vector3(0.78f));
         Mesh(body, "EyeL", PrimitiveMeshes.Sphere, eye, new Vector3(-0.15f, 1.47f, 0.34f), new Vector3(0.12f, 0.16f, 0.1f));
         Mesh(body, "EyeR", PrimitiveMeshes.Sphere, eye, new Vector3(0.15f, 1.47f, 0.34f), new Vector3(0.12f, 0.16f, 0.1f));

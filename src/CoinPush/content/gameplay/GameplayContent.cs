@@ -33,7 +33,7 @@ public static class GameplayContent
     /// <summary>Registers every gameplay template with <paramref name="resources"/>.</summary>
     public static void Register(ResourceLibrary resources)
     {
-        resources.RegisterTemplate(PLAYER, CharacterTemplate.Build);
+        resources.RegisterTemplate(PLAYER, CosmeticsContent.DressedCharacter);
         resources.RegisterTemplate(COIN, PushableTemplates.Coin);
         resources.RegisterTemplate(DIAMOND, PushableTemplates.Diamond);
         resources.RegisterTemplate(COLLECTOR, CollectorTemplates.Collector);

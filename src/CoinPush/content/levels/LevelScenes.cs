@@ -10,7 +10,6 @@ using Engine.Scenes;
 public static class LevelScenes
 {
     public const string LEVEL_LIST_PATH = "Levels/LevelList";
-    public const string STAGE_FOLDER = "Levels/Stages/";
     public const string START_SCENE = "StartArea";
     public const string FINAL_SCENE = "FinalArea";
 
@@ -75,15 +74,12 @@ public static class LevelScenes
         return list;
     }
 
-    /// <summary>The layout of the stage scene <paramref name="sceneName"/>, or null when its file is missing.</summary>
-    public static StageLayout? LoadLayout(string sceneName) => Resources.Load<StageLayout>(STAGE_FOLDER + sceneName);
-
     private static void RegisterStage(SceneManager scenes, string name, Dictionary<string, StageLayout> layouts)
     {
-        StageLayout? layout = LoadLayout(name);
+        StageLayout? layout = StageLayout.Load(name);
         if (layout is null)
         {
-            Log.Error($"The stage '{name}' has no layout file '{STAGE_FOLDER}{name}.json'; it is left out.");
+            Log.Error($"The stage '{name}' has no layout file '{StageLayout.FOLDER}{name}.json'; it is left out.");
             return;
         }
         layouts[name] = layout;
@@ -120,7 +116,7 @@ public static class LevelScenes
         SceneRoot root = NewRoot("Start Root", START_LENGTH);
         root.SceneObject.AddComponent<StartAreaEntry>();
         StageGeometry.AddFloorWithSides(root.Transform, START_BACK, START_LENGTH);
-        StageGeometry.AddWall(root.Transform, "Back Wall", new Vector3(0f, 0f, START_BACK), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
+        StageGeometry.AddWall(root.Transform, "Back Wall", new Vector3(0f, 0f, START_BACK), new Vector3(StageLayout.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
         AddBackCorners(root.Transform, START_BACK + 0.25f);
         UpgradeAreaBuilder.Build(root.Transform, UpgradeAreaCentre, UpgradeAreaSize);
     }
@@ -150,7 +146,7 @@ public static class LevelScenes
         float endWallZ = belt ? COLLECTOR_Z + BELT_END_WALL_DISTANCE : COLLECTOR_Z + PIT_END_WALL_DISTANCE;
         // The floor and side walls run on a little behind the end wall.
         StageGeometry.AddFloorWithSides(root.Transform, 0f, endWallZ + 0.8f, StageGeometry.SEAM_STEP * 2f);
-        StageGeometry.AddWall(root.Transform, "End Wall", new Vector3(0f, 0f, endWallZ), new Vector3(StageGeometry.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
+        StageGeometry.AddWall(root.Transform, "End Wall", new Vector3(0f, 0f, endWallZ), new Vector3(StageLayout.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
         AddCornerDeflectors(root.Transform, belt ? BELT_DEFLECTOR_INNER_X : PIT_DEFLECTOR_INNER_X, endWallZ - 0.25f);
         SceneObject collector = GameplayContent.Spawn(belt ? GameplayContent.CONVEYOR_BELT : GameplayContent.COLLECTOR, root.Transform, new Vector3(0f, 0f, COLLECTOR_Z));
         collector.SetActive(false);
@@ -171,10 +167,10 @@ public static class LevelScenes
     {
         foreach (float side in new[] { -1f, 1f })
         {
-            var from = new Vector2(side * StageGeometry.HALF_WIDTH, COLLECTOR_Z);
+            var from = new Vector2(side * StageLayout.HALF_WIDTH, COLLECTOR_Z);
             var to = new Vector2(side * innerX, endWallFace);
             AddSlantedWall(root, "Corner Wall", from, to);
-            FillCorner(root, from, to, new Vector2(side * StageGeometry.HALF_WIDTH, endWallFace));
+            FillCorner(root, from, to, new Vector2(side * StageLayout.HALF_WIDTH, endWallFace));
         }
     }
 
@@ -206,8 +202,8 @@ public static class LevelScenes
     {
         foreach (float side in new[] { -1f, 1f })
         {
-            var from = new Vector2(side * StageGeometry.HALF_WIDTH, backWallFace + BACK_CORNER_LEG);
-            AddSlantedWall(root, "Back Corner Wall", from, new Vector2(side * (StageGeometry.HALF_WIDTH - BACK_CORNER_LEG), backWallFace));
+            var from = new Vector2(side * StageLayout.HALF_WIDTH, backWallFace + BACK_CORNER_LEG);
+            AddSlantedWall(root, "Back Corner Wall", from, new Vector2(side * (StageLayout.HALF_WIDTH - BACK_CORNER_LEG), backWallFace));
         }
     }
 

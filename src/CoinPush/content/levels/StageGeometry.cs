@@ -8,9 +8,6 @@ using Engine.Rendering;
 /// </summary>
 public static class StageGeometry
 {
-    /// <summary>Half the width of the playable floor (x from -6 to 6).</summary>
-    public const float HALF_WIDTH = 6f;
-
     /// <summary>How far pushables keep from the side walls.</summary>
     public const float EDGE_MARGIN = 0.7f;
 
@@ -40,11 +37,11 @@ public static class StageGeometry
     {
         float length = toZ - fromZ;
         float middle = (fromZ + toZ) * 0.5f;
-        MeshRenderer floor = Block(root, "Floor", new Vector3(0f, -seamStep - FLOOR_THICKNESS * 0.5f, middle), new Vector3(HALF_WIDTH * 2f + 1f, FLOOR_THICKNESS, length));
+        MeshRenderer floor = Block(root, "Floor", new Vector3(0f, -seamStep - FLOOR_THICKNESS * 0.5f, middle), new Vector3(StageLayout.HALF_WIDTH * 2f + 1f, FLOOR_THICKNESS, length));
         Material material = FloorMaterial().Clone();
         material.TextureScale = new Vector2(3f, length / 4f);
         floor.SharedMaterial = material;
-        float sideX = HALF_WIDTH + seamStep + SIDE_WALL_THICKNESS * 0.5f;
+        float sideX = StageLayout.HALF_WIDTH + seamStep + SIDE_WALL_THICKNESS * 0.5f;
         AddWall(root, "Side Wall L", new Vector3(-sideX, 0f, middle), new Vector3(SIDE_WALL_THICKNESS, WALL_HEIGHT, length));
         AddWall(root, "Side Wall R", new Vector3(sideX, 0f, middle), new Vector3(SIDE_WALL_THICKNESS, WALL_HEIGHT, length));
     }

@@ -19,7 +19,7 @@ public static class StagePlacement
                 PushableGroup.SHAPE_PILE => Pile(group, i),
                 _ => Grid(group, i),
             };
-            float limit = StageGeometry.HALF_WIDTH - StageGeometry.EDGE_MARGIN;
+            float limit = StageLayout.HALF_WIDTH - StageGeometry.EDGE_MARGIN;
             positions.Add(new Vector3(Math.Clamp(group.x + offset.X, -limit, limit), 0f, group.z + offset.Y));
         }
         return positions;

@@ -11,7 +11,7 @@ public sealed class StartAreaEntry : Component
     public const float ENTRY_Z = LevelScenes.START_BACK + LevelScenes.BACK_CORNER_LEG + 0.5f;
 
     /// <summary>The furthest the character may stand from the middle, in the root's frame.</summary>
-    public const float ENTRY_HALF_WIDTH = StageGeometry.HALF_WIDTH - 1.5f;
+    public const float ENTRY_HALF_WIDTH = StageLayout.HALF_WIDTH - 1.5f;
 
     /// <inheritdoc />
     protected override void Start()

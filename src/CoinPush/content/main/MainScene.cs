@@ -28,6 +28,7 @@ public static class MainScene
         MultiSceneListData? levels = LevelScenes.Register(runtime.Scenes);
         ScreenTemplates.Register(runtime.Resources);
         PopUpTemplates.Register(runtime.Resources);
+        CosmeticsContent.Register(runtime.Resources);
         runtime.Scenes.Register(NAME, _ => Build(levels, startLevel));
     }
 
@@ -59,6 +60,7 @@ public static class MainScene
         SceneObject player = GameplayContent.Spawn(GameplayContent.PLAYER, gameplay.Transform, PlayerStart);
         GameplayContent.CreateTouchControls(canvas, player.GetComponent<VirtualJoystick>()!);
         GameplayContent.CreateCameraManager(follow, player.Transform, gameplay.Transform);
+        follow.GetComponent<CollectorFraming>()!.m_character = player.Transform;
         GameplayContent.CreateCashUIPool(canvas.Transform);
         return gameplay;
     }
@@ -76,7 +78,17 @@ public static class MainScene
         game.AddComponent<LevelOrderManager>().m_order = LevelOrderManager.OrderType.LEVELS_WITH_STAGES;
         game.AddComponent<LevelManager>();
         game.AddComponent<ScreenManager>();
-        canvas = UiFactory.CreateCanvas("Canvas", 0, UiKit.ReferenceResolution, ScreenMatchMode.MatchWidthOrHeight, 0.5f);
+        game.AddComponent<StageResult>();
+        game.AddComponent<PauseMenu>();
+        game.AddComponent<AudioAutoButton>();
+        game.AddComponent<MenuKeys>();
+        CosmeticsContent.AddManagers(game);
+        ProgressContent.AddManagers(game);
+        FocusMark focus = game.AddComponent<FocusMark>();
+        focus.m_sprite = UiKit.Rounded;
+        focus.m_color = ContentPalette.Focus;
+        // Expand: at any window shape the canvas holds the whole reference layout, so wide windows add room at the sides.
+        canvas = UiFactory.CreateCanvas("Canvas", 0, UiKit.ReferenceResolution, ScreenMatchMode.Expand);
         canvas.Transform.SetParent(game.Transform, false);
         GameManager manager = game.AddComponent<GameManager>();
         manager.m_canvas = canvas;
@@ -103,6 +115,8 @@ public static class MainScene
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, 6f));
         FollowCamera follow = cameraObject.AddComponent<FollowCamera>();
         follow.FollowOffset = new Vector3(0f, 11f, -9f);
+        GroundUnderCamera.Create(cameraObject.Transform, ContentPalette.Ground);
+        cameraObject.AddComponent<CollectorFraming>().m_camera = camera;
 
         var lightObject = new SceneObject("Sun");
         DirectionalLight light = lightObject.AddComponent<DirectionalLight>();

@@ -1,6 +1,7 @@
 using Engine.Assets;
 using Engine.UI;
 using HVGameplay;
+using HVUserInterface;
 
 /// <summary>Registers the pop-up templates at their "Prefabs/Popups/..." paths, in the look of the screens.</summary>
 public static class PopUpTemplates
@@ -9,7 +10,39 @@ public static class PopUpTemplates
 
     /// <summary>Registers every pop-up template with <paramref name="library"/>.</summary>
     public static void Register(ResourceLibrary library)
-        => library.RegisterTemplate(OfflineEarningsPopUp.TEMPLATE_PATH, BuildOfflineEarnings);
+    {
+        library.RegisterTemplate(OfflineEarningsPopUp.TEMPLATE_PATH, BuildOfflineEarnings);
+        library.RegisterTemplate(PopUpSettings.TEMPLATE_PATH, BuildSettings);
+        library.RegisterTemplate(PopUpPause.TEMPLATE_PATH, BuildPause);
+    }
+
+    private static SceneObject BuildPause()
+    {
+        RectTransform root = ScreenLayouts.ScreenRoot("PopUpPause");
+        MenuLayouts.BuildPause(root);
+        return root.SceneObject;
+    }
+
+    private static SceneObject BuildSettings()
+    {
+        RectTransform root = ScreenLayouts.ScreenRoot("PopUpSettings");
+        PopUpSettings popUp = root.SceneObject.AddComponent<PopUpSettings>();
+        MenuLayouts.SettingsParts parts = MenuLayouts.BuildSettings(root);
+        popUp.SoundToggle = parts.SoundSwitch;
+        popUp.HapticToggleGroup = parts.HapticGroup;
+        popUp.HapticToggle = parts.HapticSwitch;
+        popUp.FeedbackButton = parts.FeedbackButton.SceneObject;
+        popUp.PrivacyPolicyButton = parts.PrivacyButton.SceneObject;
+        parts.SoundButton.OnClick.AddListener(popUp.OnSoundTogglePressed);
+        parts.HapticButton.OnClick.AddListener(popUp.OnHapticsTogglePressed);
+        parts.CloseButton.OnClick.AddListener(popUp.OnClosePressed);
+        parts.FeedbackButton.OnClick.AddListener(popUp.OnEmailPressed);
+        parts.PrivacyButton.OnClick.AddListener(popUp.OnPrivacyPolicyPressed);
+        SoundToggleWidget allSound = parts.AllSoundButton.SceneObject.AddComponent<SoundToggleWidget>();
+        allSound.On = parts.AllSoundOn;
+        allSound.Off = parts.AllSoundOff;
+        return root.SceneObject;
+    }
 
     // A card like the result screens': the amount under a coin, the two video offers side by side and
     // the plain collect below them.

@@ -1,6 +1,7 @@
 using Engine.Animation;
 using Engine.Rendering;
 using Engine.UI;
+using HVGameplay;
 
 /// <summary>
 /// The visual trees of the game's screens on the reference canvas. Each builder fills a screen root
@@ -10,6 +11,9 @@ public static class ScreenLayouts
 {
     public const string ANIM_BOUNCE = "bouonce";
     public const string ANIM_IDLE = "idle";
+
+    /// <summary>Name of the game screen's group of the money panel, progress bar and stage pill.</summary>
+    public const string HUD_TOP = "Hud Top";
 
     /// <summary>The game screen's pieces.</summary>
     public sealed record GameHud(Text Money, Image MoneyIcon, Animator MoneyAnimator, Image ProgressFiller, Text Progress, RectTransform UpgradeGroup);
@@ -26,7 +30,12 @@ public static class ScreenLayouts
     /// <summary>Money with its icon at the top, the stage's progress bar below it, the upgrade panel at the bottom (hidden).</summary>
     public static GameHud BuildGameHud(RectTransform root)
     {
-        Image moneyPanel = UiKit.Panel(root, "Money", ContentPalette.Panel);
+        // The top of the HUD is one group, so it can fade while the collector shows behind it.
+        RectTransform top = RectTransform.Create(HUD_TOP, root);
+        top.Fill();
+        top.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
+        top.SceneObject.AddComponent<HudPlacement>();
+        Image moneyPanel = UiKit.Panel(top, "Money", ContentPalette.Panel);
         UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -70f));
         moneyPanel.RaycastTarget = false;
         Image icon = UiKit.Coin(moneyPanel.Transform, "Money Icon", 104f);
@@ -36,8 +45,8 @@ public static class ScreenLayouts
         Animator moneyAnimator = moneyPanel.SceneObject.AddComponent<Animator>();
         moneyAnimator.Controller = BounceController();
 
-        Image barBack = UiKit.Panel(root, "Progress", ContentPalette.BarBack);
-        UiKit.Place(barBack.RectTransform, new Vector2(0.5f, 1f), new Vector2(720f, 64f), new Vector2(0f, -250f));
+        Image barBack = UiKit.Panel(top, "Progress", ContentPalette.BarBack);
+        UiKit.Place(barBack.RectTransform, new Vector2(0.5f, 1f), new Vector2(720f, 64f), new Vector2(0f, -185f));
         barBack.RaycastTarget = false;
         Image filler = UiKit.Panel(barBack.Transform, "Filler", ContentPalette.BarFill);
         filler.RectTransform.Fill();
@@ -61,7 +70,7 @@ public static class ScreenLayouts
     /// <summary>Places the three upgrade buttons side by side on the upgrade panel.</summary>
     public static UpgradeButtonLayout.Parts[] BuildUpgradeButtons(RectTransform group)
     {
-        (string id, Color accent)[] upgrades = { ("SIZE", ContentPalette.Accent), ("SPEED", ContentPalette.Diamond), ("POWER", ContentPalette.Violet) };
+        (string id, Color accent)[] upgrades = { (UpgradeIds.SIZE, ContentPalette.Accent), (UpgradeIds.SPEED, ContentPalette.Diamond), (UpgradeIds.POWER, ContentPalette.Violet) };
         var parts = new UpgradeButtonLayout.Parts[upgrades.Length];
         for (int i = 0; i < upgrades.Length; i++)
         {
@@ -94,23 +103,31 @@ public static class ScreenLayouts
         return (money, play);
     }
 
-    /// <summary>A complete or game-over card: dimmed backdrop, a heading, a line and one big button.</summary>
-    public static Button BuildResult(RectTransform root, string heading, string line, string buttonLabel, Color accent)
+    /// <summary>A result card's pieces: the line under the heading, what the stage paid, the empty rows area below it and the button.</summary>
+    public sealed record ResultCard(Text Line, Text Paid, RectTransform Rows, Button Button);
+
+    /// <summary>
+    /// A complete or game-over card: dimmed backdrop, an opaque card with its heading ribbon inside, a line,
+    /// a coin with what the stage paid, an empty "Rows" area for further result rows, and one big button
+    /// kept clear of the text above it.
+    /// </summary>
+    public static ResultCard BuildResult(RectTransform root, string heading, string line, string buttonLabel, Color accent)
     {
         UiKit.Backdrop(root);
-        Image card = UiKit.Panel(root, "Card", ContentPalette.Panel);
-        UiKit.Place(card.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(880f, 760f), new Vector2(0f, 80f));
-        Image ribbon = UiKit.Panel(card.Transform, "Ribbon", accent);
-        UiKit.Place(ribbon.RectTransform, new Vector2(0.5f, 1f), new Vector2(940f, 200f), new Vector2(0f, 60f), new Vector2(0.5f, 1f));
-        Text title = UiKit.Label(ribbon.Transform, "Heading", heading, 96, ContentPalette.TextLight);
-        title.RectTransform.Fill();
-        Image coin = UiKit.Coin(card.Transform, "Coin", 200f);
-        UiKit.Place(coin.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(200f, 200f), new Vector2(0f, 60f));
+        Image card = MenuLayouts.Card(root, heading, new Vector2(880f, 1060f), accent, 40f);
         Text body = UiKit.Label(card.Transform, "Line", line, 56, ContentPalette.Text);
-        UiKit.Place(body.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(800f, 90f), new Vector2(0f, -110f));
+        UiKit.Place(body.RectTransform, new Vector2(0.5f, 1f), new Vector2(800f, 80f), new Vector2(0f, -MenuLayouts.RIBBON_HEIGHT - 40f), new Vector2(0.5f, 1f));
+        RectTransform paidRow = RectTransform.Create("Paid", card.Transform);
+        UiKit.Place(paidRow, new Vector2(0.5f, 1f), new Vector2(600f, 150f), new Vector2(0f, -MenuLayouts.RIBBON_HEIGHT - 150f), new Vector2(0.5f, 1f));
+        Image coin = UiKit.Coin(paidRow, "Coin", 130f);
+        UiKit.Place(coin.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(130f, 130f), new Vector2(-110f, 0f));
+        Text paid = UiKit.Label(paidRow, "Amount", "+0", 96, ContentPalette.GoldDark, TextAnchor.MiddleLeft);
+        UiKit.Place(paid.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(320f, 130f), new Vector2(-30f, 0f), new Vector2(0f, 0.5f));
+        RectTransform rows = RectTransform.Create("Rows", card.Transform);
+        UiKit.Place(rows, new Vector2(0.5f, 1f), new Vector2(780f, 330f), new Vector2(0f, -MenuLayouts.RIBBON_HEIGHT - 330f), new Vector2(0.5f, 1f));
         Button button = UiKit.BigButton(card.Transform, "Continue Button", buttonLabel, ContentPalette.Play, ContentPalette.PlayShade, new Vector2(600f, 190f), null, 84);
-        UiKit.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(600f, 190f), new Vector2(0f, 50f));
-        return button;
+        UiKit.Place((RectTransform)button.Transform, new Vector2(0.5f, 0f), new Vector2(600f, 190f), new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        return new ResultCard(body, paid, rows, button);
     }
 
     private static AnimatorController BounceController()

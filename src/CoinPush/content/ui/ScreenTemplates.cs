@@ -30,6 +30,9 @@ public static class ScreenTemplates
         (Text money, Button play) = ScreenLayouts.BuildStart(root);
         screen.m_moneyText = money;
         play.OnClick.AddListener(screen.StartGame);
+        MenuChrome.Add(root, GameScreenManager.ScreenID.START_SCREEN);
+        ShopTemplates.AddShopButton(root);
+        ProgressLayouts.AddExperienceBar(root);
         return root.SceneObject;
     }
 
@@ -38,7 +41,9 @@ public static class ScreenTemplates
         RectTransform root = ScreenLayouts.ScreenRoot("GameScreen");
         GameScreen screen = root.SceneObject.AddComponent<GameScreen>();
         ScreenLayouts.GameHud hud = ScreenLayouts.BuildGameHud(root);
-        screen.m_moneyText = hud.Money;
+        // The balance counts up to each new amount instead of jumping: the counter writes the money text, so
+        // the screen's own every-frame write of the plain balance is left unbound.
+        hud.Money.SceneObject.AddComponent<CoinWidget>().m_currentMoney = hud.Money.SceneObject;
         screen.m_moneyIcon = hud.MoneyIcon;
         screen.m_progressFiller = hud.ProgressFiller;
         screen.m_progressText = hud.Progress;
@@ -58,6 +63,8 @@ public static class ScreenTemplates
             parts.Button.OnClick.AddListener(button.OnPressed);
         }
         hud.UpgradeGroup.SceneObject.SetActive(false);
+        MenuChrome.Add(root, GameScreenManager.ScreenID.GAME_SCREEN);
+        ProgressLayouts.AddStageClock(root);
         return root.SceneObject;
     }
 
@@ -65,8 +72,19 @@ public static class ScreenTemplates
     {
         RectTransform root = ScreenLayouts.ScreenRoot(name);
         T screen = root.SceneObject.AddComponent<T>();
-        Button button = ScreenLayouts.BuildResult(root, heading, line, label, accent);
-        button.OnClick.AddListener(handler(screen));
+        ScreenLayouts.ResultCard card = ScreenLayouts.BuildResult(root, heading, line, label, accent);
+        card.Button.OnClick.AddListener(handler(screen));
+        if (screen is StageCompleteScreen or LevelCompleteScreen)
+        {
+            StageResultCard result = root.SceneObject.AddComponent<StageResultCard>();
+            result.m_stageText = card.Line;
+            result.m_paidText = card.Paid;
+            ProgressLayouts.AddResultStats(card.Rows, root);
+        }
+        else
+        {
+            card.Paid.Transform.Parent!.SceneObject.SetActive(false);
+        }
         return root.SceneObject;
     }
 

@@ -13,6 +13,8 @@ public static class UiKit
 
     private const int PANEL_TEXTURE = 64;
     private const int PANEL_CORNER = 28;
+    private const int DISC_TEXTURE = 160;
+    private const float DISC_SOLID = 0.95f;
 
     // The sprites, made once per runtime in its resource library.
     private const string ROUNDED_SPRITE = "Content/Sprites/Rounded";
@@ -21,8 +23,8 @@ public static class UiKit
     /// <summary>A rounded panel sprite, nine-sliced so corners keep their radius at any size.</summary>
     public static Sprite Rounded => Resources.GetOrRegister(ROUNDED_SPRITE, static () => new Sprite(ProceduralTextures.CreateRoundedPanel(PANEL_TEXTURE, PANEL_CORNER), border: new Vector4(PANEL_CORNER)));
 
-    /// <summary>A soft-edged disc (coins, dots).</summary>
-    public static Sprite Disc => Resources.GetOrRegister(DISC_SPRITE, static () => new Sprite(ProceduralTextures.SoftDisc));
+    /// <summary>A disc with a crisp, smoothed rim (coins, badges, knobs), large enough to stay sharp at the sizes the screens use.</summary>
+    public static Sprite Disc => Resources.GetOrRegister(DISC_SPRITE, static () => new Sprite(ProceduralTextures.CreateSoftDisc(DISC_TEXTURE, DISC_SOLID)));
 
     /// <summary>Places <paramref name="rect"/> by one anchor point (0..1 in its parent), its pivot, size and offset.</summary>
     public static RectTransform Place(RectTransform rect, Vector2 anchor, Vector2 size, Vector2 position, Vector2? pivot = null)

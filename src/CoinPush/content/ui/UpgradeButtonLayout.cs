@@ -35,21 +35,24 @@ public static class UpgradeButtonLayout
         button.TargetGraphic = card;
 
         Image badge = UiFactory.CreateImage(card.Transform, "Badge", accent, UiKit.Disc);
-        UiKit.Place(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(130f, 130f), new Vector2(0f, -110f), new Vector2(0.5f, 0.5f));
+        UiKit.Place(badge.RectTransform, new Vector2(0.5f, 1f), new Vector2(108f, 108f), new Vector2(0f, -104f), new Vector2(0.5f, 0.5f));
         badge.RaycastTarget = false;
-        Text value = UiKit.Label(badge.Transform, "Value", "", 44, ContentPalette.Text);
+        Text value = UiKit.Label(badge.Transform, "Value", "", 40, ContentPalette.TextLight);
         value.RectTransform.Fill();
 
         Text name = UiKit.Label(card.Transform, "Name", upgradeId, 46, ContentPalette.Text);
-        UiKit.Place(name.RectTransform, new Vector2(0.5f, 1f), new Vector2(280f, 56f), new Vector2(0f, -20f), new Vector2(0.5f, 1f));
-        Text level = UiKit.Label(card.Transform, "Level", "Level 1", 34, ContentPalette.Text);
-        UiKit.Place(level.RectTransform, new Vector2(0.5f, 1f), new Vector2(280f, 44f), new Vector2(0f, -196f), new Vector2(0.5f, 1f));
+        UiKit.Place(name.RectTransform, new Vector2(0.5f, 1f), new Vector2(280f, 58f), new Vector2(0f, -8f), new Vector2(0.5f, 1f));
+        Text caption = UiKit.Label(card.Transform, "Caption", Caption(upgradeId), 28, ContentPalette.Text);
+        UiKit.Place(caption.RectTransform, new Vector2(0.5f, 1f), new Vector2(284f, 38f), new Vector2(0f, -162f), new Vector2(0.5f, 1f));
+        Text level = UiKit.Label(card.Transform, "Level", "Level 1", 30, ContentPalette.Text);
+        UiKit.Place(level.RectTransform, new Vector2(0.5f, 1f), new Vector2(280f, 38f), new Vector2(0f, -202f), new Vector2(0.5f, 1f));
 
         Image pill = UiKit.Panel(card.Transform, "Cost", ContentPalette.Play);
         UiKit.Place(pill.RectTransform, new Vector2(0.5f, 0f), new Vector2(260f, 100f), new Vector2(0f, 18f), new Vector2(0.5f, 0f));
         pill.RaycastTarget = false;
-        Text cost = UiKit.Label(pill.Transform, "Text", "$0", 52, ContentPalette.TextLight);
+        Text cost = UiKit.Label(pill.Transform, "Text", "$0", 56, ContentPalette.TextLight);
         cost.RectTransform.Fill();
+        cost.SceneObject.AddComponent<Outline>().EffectColor = new Color(0f, 0f, 0f, 0.35f);
 
         // The bounce animates the arrow's local position, which is relative to its parent's pivot: a holder
         // standing above the card gives the arrow a parent whose pivot is that spot.
@@ -67,13 +70,22 @@ public static class UpgradeButtonLayout
             new[] { STATE_DEFAULT, STATE_RV, STATE_DISABLED, STATE_MAXED, STATE_SHAKE, STATE_PRESSED });
     }
 
+    /// <summary>What an upgrade does, in a few words for its card.</summary>
+    public static string Caption(string upgradeId) => upgradeId switch
+    {
+        "SIZE" => "Wider paddle",
+        "SPEED" => "Walk faster",
+        "POWER" => "Push heavy gems",
+        _ => string.Empty,
+    };
+
     // One controller per button: the animator keeps its own playback state but the graph is shared data.
     private static AnimatorController Controller()
     {
         var controller = new AnimatorController();
         controller.AddState(STATE_DEFAULT, Look(STATE_DEFAULT, ContentPalette.Play, Color.White));
         controller.AddState(STATE_RV, Look(STATE_RV, ContentPalette.Violet, Color.White));
-        controller.AddState(STATE_DISABLED, Look(STATE_DISABLED, ContentPalette.Disabled, new Color(0.92f, 0.93f, 0.95f)));
+        controller.AddState(STATE_DISABLED, Look(STATE_DISABLED, ContentPalette.CostDisabled, new Color(0.92f, 0.93f, 0.95f)));
         controller.AddState(STATE_MAXED, Look(STATE_MAXED, ContentPalette.Maxed, Color.White));
         var shake = new AnimationClip(STATE_SHAKE, 0.5f);
         float[] angles = { 0f, -7f, 7f, -5f, 5f, -2f, 0f };

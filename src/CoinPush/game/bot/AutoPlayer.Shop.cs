@@ -1,10 +1,8 @@
 using HVGameplay;
+using static HVGameplay.UpgradeIds;
 
 public sealed partial class AutoPlayer
 {
-    private const string POWER = "POWER";
-    private const string SIZE = "SIZE";
-    private const string SPEED = "SPEED";
     private const int SHOPPING_PATIENCE_FRAMES = 1800;
 
     // Money kept back beyond what the coming POWER purchases need, against a pushable lost off the arena.

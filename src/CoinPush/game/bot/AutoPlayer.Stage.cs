@@ -4,6 +4,7 @@ using Engine.Physics;
 using HVGameplay;
 using HVUserInterface;
 using GameUiScreen = HVUserInterface.Screen;
+using static HVGameplay.UpgradeIds;
 
 public sealed partial class AutoPlayer
 {

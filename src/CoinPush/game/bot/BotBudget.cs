@@ -1,4 +1,5 @@
 using HVGameplay;
+using static HVGameplay.UpgradeIds;
 
 /// <summary>
 /// The bot's purse planning. A stage is complete only when every pushable in it is collected, the heavy
@@ -12,7 +13,6 @@ internal sealed class BotBudget
     /// <summary>Stages looked ahead, the current one included.</summary>
     public const int HORIZON_STAGES = 12;
 
-    private const string POWER = "POWER";
 
     private readonly List<(int Stage, int MinPower, int Money)> m_groups = new();
     private int m_stages;
@@ -80,7 +80,7 @@ internal sealed class BotBudget
                 stage = 0;
             }
             List<string> scenes = order.GetScenes(level, stage);
-            if (scenes.Count > 1 && LevelScenes.LoadLayout(scenes[1]) is { } layout)
+            if (scenes.Count > 1 && StageLayout.Load(scenes[1]) is { } layout)
             {
                 AddLayout(layout);
             }

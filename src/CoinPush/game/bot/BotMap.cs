@@ -13,7 +13,7 @@ internal sealed class BotMap
 
     // Boxes whose top is this low are floors, pads and rails the character walks over, not walls.
     private const float FLAT_TOP = 0.15f;
-    private const float SPAN_X = StageGeometry.HALF_WIDTH + 0.5f;
+    private const float SPAN_X = StageLayout.HALF_WIDTH + 0.5f;
 
     private readonly List<FloorBox> m_boxes = new();
     private readonly List<Vector3> m_discs = new();

@@ -87,9 +87,9 @@ public sealed class GameManager : SceneSingleton<GameManager>
     protected override void Init()
     {
         UpgradeManager upgrades = UpgradeManager.Instance!;
-        upgrades.Register("SIZE", m_sizeUpgrade!, 0);
-        upgrades.Register("SPEED", m_speedUpgrade!, 0);
-        upgrades.Register("POWER", m_powerUpgrade!, 0);
+        upgrades.Register(UpgradeIds.SIZE, m_sizeUpgrade!, 0);
+        upgrades.Register(UpgradeIds.SPEED, m_speedUpgrade!, 0);
+        upgrades.Register(UpgradeIds.POWER, m_powerUpgrade!, 0);
         upgrades.Configure();
         ScreenManager.Instance!.SetRootCanvas(m_canvas!);
         GameScreenManager.PushScreen(GameScreenManager.ScreenID.START_SCREEN);

@@ -3,6 +3,7 @@ using Engine.Rendering;
 using Engine.Tweens;
 using HVGameplay;
 using HVUserInterface;
+using static HVGameplay.UpgradeIds;
 
 /// <summary>
 /// The character: it walks forward at its speed while the joystick is held, turning towards the joystick's
@@ -17,10 +18,6 @@ public sealed class PlayerController : Component, IJoyControllable
     public const string ANIM_VICTORY = "Victory";
     public const string ANIM_IDLE = "idle";
     public const string ANIM_PUSH_SLOW = "push_slow";
-
-    private const string SPEED = "SPEED";
-    private const string SIZE = "SIZE";
-    private const string POWER = "POWER";
 
     // Carried less than this share of its step, the character counts as held up.
     private const float HELD_UP_SHARE = 0.3f;

@@ -2,6 +2,7 @@ using Engine.Animation;
 using Engine.Physics;
 using Engine.Rendering;
 using HVGameplay;
+using static HVGameplay.UpgradeIds;
 
 /// <summary>
 /// An object to push into a collector: a coin or a diamond worth <see cref="Value"/> money. It starts as a
@@ -43,7 +44,6 @@ public sealed class Pushable : Component
     /// </summary>
     public const float MAX_RISE_SPEED = 2f;
 
-    private const string POWER = "POWER";
     private const string MONEY_CONTEXT = "none";
     private const string MONEY_REWARD_TYPE = "collect";
 

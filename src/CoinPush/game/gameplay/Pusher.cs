@@ -1,5 +1,6 @@
 using Engine.Physics;
 using HVGameplay;
+using static HVGameplay.UpgradeIds;
 
 /// <summary>
 /// A trigger volume on the tool. A pushable it touches is knocked along the pusher's right direction when
@@ -22,7 +23,6 @@ public sealed class Pusher : Component
     /// </summary>
     public const float MAX_CARRY_SPEED = 8f;
 
-    private const string POWER = "POWER";
 
     private float m_pushForce;
     private float m_powerLevel;

@@ -2,6 +2,7 @@ using Engine.Rendering;
 using Engine.Tweens;
 using HVGameplay;
 using HVUserInterface;
+using static HVGameplay.UpgradeIds;
 
 /// <summary>
 /// The pushing tool the character carries; its pushers are trigger volumes below it. SIZE purchases grow it
@@ -23,7 +24,6 @@ public sealed partial class Tool : Component
     /// <summary>Seconds the size tween lasts.</summary>
     public const float SIZE_TWEEN_DURATION = 0.25f;
 
-    private const string SIZE = "SIZE";
 
     internal AnimatorHelper? m_animatorHelper;
     internal ParticleEmitter? m_powerPFX;

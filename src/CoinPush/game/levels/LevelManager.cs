@@ -11,13 +11,14 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
 
     /// <summary>
     /// Loads the current stage's scenes as the scenario "l{level}s{stage}"; <paramref name="callback"/> is
-    /// called one frame after they loaded.
+    /// called one frame after they loaded. A saved stage past the level's last one (a damaged or older
+    /// save) is mended to the last stage, logged and saved.
     /// </summary>
     public void LoadCurrentStage(Action? callback = null)
     {
         int level = Halvo.GetCurrentLevel();
-        int stage = Halvo.GetCurrentStage();
         LevelOrderManager order = LevelOrderManager.Instance!;
+        int stage = MendStage(level, Halvo.GetCurrentStage(), order.GetStageCount(level));
         m_loadedScenarioKey = order.GetSenarioKey(level, stage);
         List<string> scenes = order.GetScenes(level, stage);
         SceneHandler.Instance!.LoadScenario(m_loadedScenarioKey, scenes, callback, false, false);
@@ -43,6 +44,17 @@ public sealed class LevelManager : SceneSingleton<LevelManager>
 
     /// <summary>True when the current stage is the last of its level.</summary>
     public bool IsLastStage() => CurrentLevelSize() == Halvo.GetCurrentStage() + 1;
+
+    private static int MendStage(int level, int stage, int stageCount)
+    {
+        if (stageCount < 1 || stage < stageCount)
+        {
+            return stage;
+        }
+        Log.Warning($"Level progress: stage {stage} of level {level} does not exist (the level has {stageCount}); it was mended to stage {stageCount - 1}.");
+        Halvo.OverrideStage(stageCount - 1);
+        return stageCount - 1;
+    }
 
     /// <inheritdoc />
     protected override void Init()

@@ -1,5 +1,6 @@
 using Engine.Cameras;
 using Engine.Tweens;
+using static HVGameplay.UpgradeIds;
 
 namespace HVGameplay;
 
@@ -10,8 +11,6 @@ namespace HVGameplay;
 /// </summary>
 public sealed class CameraManager : Component
 {
-    private const string SIZE = "SIZE";
-
     internal FollowCamera? m_camera;
     private float m_offsetLerpSpeed;
     private float m_offsetPerSizeChange;

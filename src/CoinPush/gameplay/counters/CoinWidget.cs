@@ -2,16 +2,15 @@ using System.Collections;
 using System.Globalization;
 using Engine.UI;
 using HVAudio;
-using HVHaptics.Haptics;
 
 namespace HVGameplay;
 
 /// <summary>
 /// Shows the bank's balance and, when it changes, counts towards the new value in shrinking steps (a
-/// quarter of the remaining distance each <see cref="m_valueDelay"/> real seconds by default), with a tally
+/// quarter of the remaining distance each <see cref="CountingWidget.m_valueDelay"/> real seconds by default), with a tally
 /// sound and optional haptic ticks.
 /// </summary>
-public sealed class CoinWidget : Component
+public sealed class CoinWidget : CountingWidget
 {
     public const string TEXT_PROPERTY = "text";
 
@@ -19,46 +18,14 @@ public sealed class CoinWidget : Component
     internal SceneObject? m_currentMoney;
     internal string m_currencyPrefix = string.Empty;
     internal string m_currencySuffix = string.Empty;
-    internal int m_valueInterpSpeed = 4;
-    internal float m_valueDelay = 0.03f;
-    internal bool m_hapticsEnabled;
-    internal float m_timeBetweenHaptics = 0.2f;
-    internal HapticsManager.HapticType m_hapticType = HapticsManager.HapticType.LIGHT;
-    internal float m_hapticTimer;
-    internal long m_value;
-    internal long m_followValue;
     internal bool m_audioPlayed;
     internal string? m_textProperty;
     internal Text? m_textComponent;
 
     private RoutineHandle? m_routine;
 
-    /// <summary>The value currently shown (counting towards the target).</summary>
-    public long FollowValue => m_followValue;
-
-    /// <summary>
-    /// Sets the target. Animated, a count in progress first jumps to its previous target and counts on from
-    /// there; not animated, the display jumps straight to <paramref name="newValue"/>.
-    /// </summary>
-    public void SetValue(long newValue, bool animate)
-    {
-        if (animate)
-        {
-            if (newValue != m_value)
-            {
-                m_followValue = m_value;
-            }
-        }
-        else
-        {
-            m_followValue = newValue;
-        }
-        m_value = newValue;
-        Show();
-    }
-
-    /// <summary>One counting step: the routine's body, run every <see cref="m_valueDelay"/> real seconds.</summary>
-    public void Step()
+    /// <summary>One counting step: the routine's body, run every <see cref="CountingWidget.m_valueDelay"/> real seconds.</summary>
+    public override void Step()
     {
         if (m_value != m_followValue)
         {
@@ -71,9 +38,7 @@ public sealed class CoinWidget : Component
                     Halvo.PlaySFX(clip, 0, true, false, null, AudioManager.CHANNEL_SFX, 1f);
                 }
             }
-            m_followValue += CounterStep.Next(m_value, m_followValue, m_valueInterpSpeed);
-            HapticsTick(Time.DeltaTime);
-            Show();
+            CountOneStep();
         }
         else if (m_audioPlayed)
         {
@@ -125,21 +90,8 @@ public sealed class CoinWidget : Component
         }
     }
 
-    private void HapticsTick(float delta)
-    {
-        if (!m_hapticsEnabled)
-        {
-            return;
-        }
-        m_hapticTimer += delta;
-        if (m_hapticTimer >= m_timeBetweenHaptics)
-        {
-            Halvo.TriggerHaptics(m_hapticType);
-            m_hapticTimer -= m_timeBetweenHaptics;
-        }
-    }
-
-    private void Show()
+    /// <inheritdoc />
+    protected override void Show()
     {
         if (m_textProperty is not null && m_textComponent != null)
         {

@@ -1,14 +1,6 @@
 namespace HVGameplay;
 
-/// <summary>Something steered by an offset control; offsets are fractions of the screen width.</summary>
-public interface IOffsetControllable
+/// <summary>Something steered by an offset control, each offset measured from where the finger went down.</summary>
+public interface IOffsetControllable : IPointerControllable
 {
-    /// <summary>The finger's offset changed (x right, y up).</summary>
-    void ControlChanged(Vector2 offset);
-
-    /// <summary>The finger lifted: control ends.</summary>
-    void ControlStop();
-
-    /// <summary>A finger went down: control begins.</summary>
-    void ControlStart();
 }

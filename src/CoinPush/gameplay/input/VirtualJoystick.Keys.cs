@@ -7,15 +7,17 @@ public sealed partial class VirtualJoystick
 {
     [NonSerialized] private bool m_keySteering;
 
-    /// <summary>True while arrow keys or WASD steer.</summary>
+    /// <summary>True while arrow keys, WASD or a gamepad's left stick steer.</summary>
     public bool IsKeySteering => m_keySteering;
 
-    // Keys steer like a finger held at the follow distance, through the same start / change / stop calls,
-    // so the character cannot tell them apart. A finger takes over from the keys; typing in a field does not steer.
+    // Keys steer like a finger held at the follow distance, and a gamepad's left stick like a finger held as
+    // far out as the stick is pushed, through the same start / change / stop calls, so the character cannot
+    // tell them apart. A finger takes over from both; typing in a field does not steer.
     private void SteerWithKeys(IJoyControllable controllable)
     {
         Vector2 keys = EventSystem.Current.IsEditingText ? Vector2.Zero : KeyDirection();
-        if (keys == Vector2.Zero)
+        Vector2 stick = GameInput.GamepadLeftStick;
+        if (keys == Vector2.Zero && stick == Vector2.Zero)
         {
             EndKeySteering();
             return;
@@ -25,7 +27,8 @@ public sealed partial class VirtualJoystick
             m_keySteering = true;
             controllable.ControlStart();
         }
-        controllable.ControlChanged(m_factor * m_followDistance * Vector2.Normalize(keys));
+        Vector2 reach = keys != Vector2.Zero ? Vector2.Normalize(keys) : stick;
+        controllable.ControlChanged(m_factor * m_followDistance * reach);
     }
 
     private void EndKeySteering()

@@ -46,7 +46,7 @@ public sealed partial class UpgradeManager : SceneSingleton<UpgradeManager>
     {
         ArgumentNullException.ThrowIfNull(upgradeData);
         m_upgradeIndex.Add(name, m_nUpgrades);
-        m_upgradeLevel.Add(Halvo.GetInt(BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE, defaultLevel, name));
+        m_upgradeLevel.Add(UpgradeLevelMend.ReadSavedLevel(name, upgradeData, defaultLevel));
         m_upgradeData.Add(upgradeData);
         m_hintsActive.Add(false);
         m_nUpgrades++;
@@ -83,6 +83,7 @@ public sealed partial class UpgradeManager : SceneSingleton<UpgradeManager>
         int newLevel = m_upgradeLevel[position] + 1;
         m_upgradeLevel[position] = newLevel;
         Halvo.SetInt(BucketGameplaySubmodule.UPGRADE_MANAGER_UPGRADE, newLevel, id);
+        Halvo.SaveCheckpoint();
         UpgradeUpgraded?.Invoke(id);
         SendItemUnlocked(id, newLevel, videoReward);
         m_lastUpgrade = id;

@@ -29,6 +29,19 @@ public static class Rezoruvo
         }
     }
 
+    /// <summary>
+    /// Why the latest save of the save store did not reach the disk whole (the file could not be written,
+    /// or a bucket could not be encoded); null when it did, or when no save store started in this runtime.
+    /// </summary>
+    public static string? SaveProblem
+    {
+        get
+        {
+            ForgetOtherRuntimes();
+            return s_core?.SaveDataManager.LastSaveProblem;
+        }
+    }
+
     /// <summary>The game core: level progress.</summary>
     public static RezoruvoGameCore GameCore
     {

@@ -117,6 +117,7 @@ public sealed class RezoruvoBootstrap : Component
         Step(DebugSystem.Notifications, "app notifications");
         Step(DebugSystem.Core, "device settings");
         Step(DebugSystem.UI, "core UI");
+        HVCore.UI.SaveProblemNotice.Create(Rezoruvo.Core.SaveDataManager);
         Step(DebugSystem.Core, "input filtering");
         Step(DebugSystem.Network, "network settings");
         Step(DebugSystem.Consent, "ad-tracking consent manager");

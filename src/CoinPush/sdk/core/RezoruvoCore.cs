@@ -66,6 +66,9 @@ public sealed class RezoruvoCore : ISaveDataManagerDelegate
     /// <summary>Writes every changed bucket to storage now.</summary>
     public void SaveBucketData() => SaveDataManager.Save();
 
+    /// <summary>Saves at a checkpoint of the game: changed buckets are encoded now and written to disk in the background.</summary>
+    public void SaveCheckpoint() => SaveDataManager.SaveCheckpoint();
+
     /// <summary>
     /// Shows the SDK's information pop-up with <paramref name="overrideBodyText"/> (the default text when none
     /// is given); <paramref name="closedCallback"/> runs when the player closes it. When the pop-up cannot be

@@ -5,9 +5,10 @@ namespace HVCore.SaveData;
 
 /// <summary>
 /// The bucketed save store. Every value is addressed by a base key, owned by exactly one bucket, and an
-/// optional sub key. Values live in memory and reach stored preferences only on <see cref="Save"/>, when
-/// the application pauses, and when it quits; the engine writes stored preferences to disk right after
-/// the pause and quit notifications. Main thread only.
+/// optional sub key. Values live in memory and reach stored preferences only on <see cref="Save"/>, at a
+/// <see cref="SaveCheckpoint"/>, when the application pauses, and when it quits; the engine writes stored
+/// preferences to disk right after the pause and quit notifications. Whether the latest save reached the
+/// disk is announced (<see cref="Saved"/>, <see cref="SaveFailed"/>). Main thread only.
 /// </summary>
 public sealed partial class SaveDataManager
 {
@@ -18,6 +19,16 @@ public sealed partial class SaveDataManager
     private readonly Dictionary<(string Key, string SubKey), string> m_fullKeys = new();
     private readonly HashSet<string> m_reportedUnregistered = new(StringComparer.Ordinal);
     private GameRuntime? m_hookedRuntime;
+    private string? m_bucketWriteError;
+
+    /// <summary>Raised when a save reached the disk whole.</summary>
+    public event Action? Saved;
+
+    /// <summary>Raised with the reason when a save did not reach the disk, or reached it without a bucket that could not be written; the next save tries again.</summary>
+    public event Action<string>? SaveFailed;
+
+    /// <summary>Why the latest save did not reach the disk whole; null once one did.</summary>
+    public string? LastSaveProblem { get; private set; }
 
     /// <summary>The buckets in save order.</summary>
     public IReadOnlyList<BucketBase> Buckets => m_buckets;
@@ -54,6 +65,8 @@ public sealed partial class SaveDataManager
         }
         m_hookedRuntime.Paused -= OnApplicationPaused;
         m_hookedRuntime.Quitting -= OnApplicationQuitting;
+        m_hookedRuntime.Prefs.Written -= OnPrefsWritten;
+        m_hookedRuntime.Prefs.WriteFailed -= OnPrefsWriteFailed;
         m_hookedRuntime = null;
     }
 
@@ -68,6 +81,17 @@ public sealed partial class SaveDataManager
     {
         WriteChangedBuckets();
         StoredPrefs.Save();
+    }
+
+    /// <summary>
+    /// Saves at a checkpoint of the game (a stage completed, a purchase, an unlock): the changed buckets are
+    /// encoded here, and the disk write happens on a background thread, so the frame does not wait for it.
+    /// Checkpoints that come faster than the disk coalesce, the newest state winning.
+    /// </summary>
+    public void SaveCheckpoint()
+    {
+        WriteChangedBuckets();
+        StoredPrefs.SaveInBackground();
     }
 
     /// <summary>Empties every bucket; the empty buckets are written at the next save.</summary>
@@ -134,16 +158,50 @@ public sealed partial class SaveDataManager
         }
     }
 
+    // A bucket that cannot be encoded keeps its last stored record and stays changed, so the others are still
+    // written and it is tried again at the next save.
     private void WriteChangedBuckets()
     {
+        m_bucketWriteError = null;
         foreach (BucketBase bucket in m_buckets)
         {
-            if (bucket.NeedsSaveToDisk)
+            if (!bucket.NeedsSaveToDisk)
             {
-                StoredPrefs.SetString(bucket.GetBucketKey(), bucket.GetCompressedData());
-                bucket.MarkSaved();
+                continue;
             }
+            string record;
+            try
+            {
+                record = bucket.GetCompressedData();
+            }
+            catch (Exception ex) when (ex is not OutOfMemoryException)
+            {
+                m_bucketWriteError = $"the bucket '{bucket.GetBucketKey()}' could not be saved ({ex.Message}); its last saved state is kept";
+                Log.Error("Save data: " + m_bucketWriteError + ".");
+                continue;
+            }
+            StoredPrefs.SetString(bucket.GetBucketKey(), record);
+            bucket.MarkSaved();
         }
+    }
+
+    private void OnPrefsWritten()
+    {
+        LastSaveProblem = m_bucketWriteError;
+        if (m_bucketWriteError is { } error)
+        {
+            SaveFailed?.Invoke(error);
+        }
+        else
+        {
+            Saved?.Invoke();
+        }
+    }
+
+    private void OnPrefsWriteFailed(string error)
+    {
+        LastSaveProblem = error;
+        SaveFailed?.Invoke(error);
     }
 
     private void HookApplicationEvents()
@@ -154,6 +212,8 @@ public sealed partial class SaveDataManager
         }
         runtime.Paused += OnApplicationPaused;
         runtime.Quitting += OnApplicationQuitting;
+        runtime.Prefs.Written += OnPrefsWritten;
+        runtime.Prefs.WriteFailed += OnPrefsWriteFailed;
         m_hookedRuntime = runtime;
     }
 

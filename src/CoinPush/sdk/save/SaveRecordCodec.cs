@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.IO.Compression;
+using System.Text;
 using System.Text.Json;
 using Json = HVCore.Utils.JsonSerializer;
 
@@ -9,22 +10,34 @@ namespace HVCore.SaveData;
 /// The stored form of one bucket: a JSON object {"version": "0.0.1.0", "compressed": true, "data": ...}
 /// whose "data" is the standard Base64 (padded, no line breaks) of the gzip of the UTF-8 JSON of the
 /// bucket's table. A record whose "compressed" member is absent or false is the table itself (the older
-/// uncompressed form). Main thread only: the encode buffers are shared.
+/// uncompressed form), unless "compressed" is absent while "version" or "data" is there: no bucket owns keys
+/// of those names, so that is a compressed record whose member name was damaged. Main thread only: the
+/// encode buffers are shared.
 /// </summary>
 public static class SaveRecordCodec
 {
     /// <summary>The record format version written into every record.</summary>
     public const string RECORD_VERSION = "0.0.1.0";
 
+    /// <summary>The most a bucket's table may take as JSON, written or read: a real one takes a few kilobytes.</summary>
+    public const int MAX_TABLE_BYTES = 16 * 1024 * 1024;
+
+    // A member written twice is never written so by the store: a damaged record, not a value to pick silently.
+    private static readonly JsonDocumentOptions s_strictJson = new() { MaxDepth = 256, AllowDuplicateProperties = false };
+    private static readonly UTF8Encoding s_strictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
     private static readonly ArrayBufferWriter<byte> s_json = new(4096);
     private static readonly ArrayBufferWriter<byte> s_record = new(4096);
     private static readonly MemoryStream s_gzip = new(4096);
 
-    /// <summary>The record text of <paramref name="table"/>.</summary>
+    /// <summary>The record text of <paramref name="table"/>; throws <see cref="InvalidDataException"/> when its JSON would exceed <see cref="MAX_TABLE_BYTES"/>.</summary>
     public static string Encode(Dictionary<string, object?> table)
     {
         s_json.ResetWrittenCount();
         Json.WriteTo(s_json, table);
+        if (s_json.WrittenCount > MAX_TABLE_BYTES)
+        {
+            throw new InvalidDataException($"the table takes {s_json.WrittenCount / (1024 * 1024)} MB as JSON, more than the {MAX_TABLE_BYTES / (1024 * 1024)} MB a record may hold");
+        }
         s_gzip.SetLength(0);
         using (var gzip = new GZipStream(s_gzip, CompressionLevel.Fastest, leaveOpen: true))
         {
@@ -40,20 +53,37 @@ public static class SaveRecordCodec
             writer.WriteString(BucketBase.KEY_DATA, data);
             writer.WriteEndObject();
         }
-        return System.Text.Encoding.UTF8.GetString(s_record.WrittenSpan);
+        return Encoding.UTF8.GetString(s_record.WrittenSpan);
     }
 
     /// <summary>
-    /// Decodes a record into its table. False, with a reason fit for a log line, when the record is not
-    /// JSON, not an object, or its payload is not Base64, not gzip, or not a JSON object.
+    /// Decodes a record into its table. False, with a reason fit for a log line, when the record cannot be
+    /// read whole: it is not JSON or not an object; it carries the members of the compressed form without
+    /// being that form (a damaged "compressed" member must not turn a save into an empty older-form table);
+    /// its payload is not Base64, not gzip, unpacks to more than <see cref="MAX_TABLE_BYTES"/>, is not strict
+    /// UTF-8 or not a JSON object; or anything else throws while it is read.
     /// </summary>
     public static bool TryDecode(string record, out Dictionary<string, object?> table, out string error)
+    {
+        try
+        {
+            return TryDecodeRecord(record, out table, out error);
+        }
+        catch (Exception ex) when (ex is not OutOfMemoryException)
+        {
+            table = new Dictionary<string, object?>(StringComparer.Ordinal);
+            error = $"it could not be decoded ({ex.GetType().Name}: {ex.Message})";
+            return false;
+        }
+    }
+
+    private static bool TryDecodeRecord(string record, out Dictionary<string, object?> table, out string error)
     {
         table = new Dictionary<string, object?>(StringComparer.Ordinal);
         JsonDocument document;
         try
         {
-            document = JsonDocument.Parse(record);
+            document = JsonDocument.Parse(record, s_strictJson);
         }
         catch (JsonException ex)
         {
@@ -68,14 +98,24 @@ public static class SaveRecordCodec
                 error = "the record is not a JSON object";
                 return false;
             }
-            bool compressed = root.TryGetProperty(BucketBase.KEY_COMPRESSED, out JsonElement flag) && flag.ValueKind == JsonValueKind.True;
-            if (!compressed)
+            bool hasFlag = root.TryGetProperty(BucketBase.KEY_COMPRESSED, out JsonElement flag);
+            if (hasFlag && flag.ValueKind == JsonValueKind.True)
             {
-                table = (Dictionary<string, object?>)Json.ToTree(root)!;
-                error = string.Empty;
-                return true;
+                return TryDecodePayload(root, out table, out error);
             }
-            return TryDecodePayload(root, out table, out error);
+            if (hasFlag && flag.ValueKind != JsonValueKind.False)
+            {
+                error = "the \"compressed\" member is not true or false";
+                return false;
+            }
+            if (!hasFlag && (root.TryGetProperty(BucketBase.KEY_DATA, out _) || root.TryGetProperty(BucketBase.KEY_VERSION, out _)))
+            {
+                error = "the record has \"version\" or \"data\" but no \"compressed\" member (a damaged compressed record, not the older uncompressed form)";
+                return false;
+            }
+            table = (Dictionary<string, object?>)Json.ToTree(root)!;
+            error = string.Empty;
+            return true;
         }
     }
 
@@ -97,14 +137,28 @@ public static class SaveRecordCodec
             error = "the data is not Base64";
             return false;
         }
-        if (!TryGunzip(packed, out byte[] json))
+        if (!TryGunzip(packed, out byte[] json, out error))
         {
-            error = "the data is not gzip";
             return false;
         }
-        if (!Json.TryDecode(json, out object? tree, out string jsonError))
+        try
         {
-            error = "the data is not JSON (" + jsonError + ")";
+            s_strictUtf8.GetCharCount(json);
+        }
+        catch (DecoderFallbackException ex)
+        {
+            error = $"the data is not valid UTF-8 (at byte {ex.Index})";
+            return false;
+        }
+        object? tree;
+        try
+        {
+            using JsonDocument document = JsonDocument.Parse(json, s_strictJson);
+            tree = Json.ToTree(document.RootElement);
+        }
+        catch (JsonException ex)
+        {
+            error = "the data is not JSON (" + ex.Message + ")";
             return false;
         }
         if (tree is not Dictionary<string, object?> map)
@@ -117,20 +171,32 @@ public static class SaveRecordCodec
         return true;
     }
 
-    private static bool TryGunzip(byte[] packed, out byte[] unpacked)
+    private static bool TryGunzip(byte[] packed, out byte[] unpacked, out string error)
     {
+        unpacked = Array.Empty<byte>();
         try
         {
             using var input = new MemoryStream(packed, writable: false);
             using var gzip = new GZipStream(input, CompressionMode.Decompress);
             using var output = new MemoryStream();
-            gzip.CopyTo(output);
+            byte[] chunk = new byte[81920];
+            int read;
+            while ((read = gzip.Read(chunk, 0, chunk.Length)) > 0)
+            {
+                if (output.Length + read > MAX_TABLE_BYTES)
+                {
+                    error = $"the data unpacks to more than {MAX_TABLE_BYTES / (1024 * 1024)} MB, far more than any save";
+                    return false;
+                }
+                output.Write(chunk, 0, read);
+            }
             unpacked = output.ToArray();
+            error = string.Empty;
             return true;
         }
         catch (InvalidDataException)
         {
-            unpacked = Array.Empty<byte>();
+            error = "the data is not gzip";
             return false;
         }
     }

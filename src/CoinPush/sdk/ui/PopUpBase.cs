@@ -82,7 +82,7 @@ public abstract class PopUpBase : BaseBehaviour
         {
             return s_popUpCanvas;
         }
-        Canvas canvas = UiFactory.CreateCanvas(POP_UP_CANVAS_NAME, POP_UP_SORTING_ORDER, REFERENCE_RESOLUTION);
+        Canvas canvas = UiFactory.CreateCanvas(POP_UP_CANVAS_NAME, POP_UP_SORTING_ORDER, REFERENCE_RESOLUTION, ScreenMatchMode.Expand);
         canvas.SceneObject.SurviveSceneLoads();
         s_popUpCanvas = canvas;
         s_runtime = GameRuntime.Current;

@@ -166,7 +166,7 @@ public sealed class FinalAreaTests : IDisposable
         {
             m_sdk.Host.Step();
             Vector3 paddle = tool.Transform.TransformPoint(tool.m_paddleCenter);
-            Assert.True(MathF.Abs(paddle.X) < StageGeometry.HALF_WIDTH + StageGeometry.SIDE_WALL_THICKNESS, $"the paddle's centre is at {paddle}, past the side wall");
+            Assert.True(MathF.Abs(paddle.X) < StageLayout.HALF_WIDTH + StageGeometry.SIDE_WALL_THICKNESS, $"the paddle's centre is at {paddle}, past the side wall");
         }
     }
 }

@@ -180,7 +180,7 @@ public sealed class CharacterMotionTests : IDisposable
         Tool tool = m_player.m_tool!;
         Vector3 paddle = tool.Paddle.WorldCentre(m_player.Transform.Position, m_player.Transform.Rotation);
         m_farthestPaddleZ = MathF.Max(m_farthestPaddleZ, paddle.Z);
-        Assert.True(MathF.Abs(paddle.X) < StageGeometry.HALF_WIDTH + StageGeometry.SIDE_WALL_THICKNESS, $"the paddle's centre is at {paddle}, past the side wall");
+        Assert.True(MathF.Abs(paddle.X) < StageLayout.HALF_WIDTH + StageGeometry.SIDE_WALL_THICKNESS, $"the paddle's centre is at {paddle}, past the side wall");
         foreach ((float z, float halfDepth) in m_thinWalls)
         {
             if (m_checkThinWalls)

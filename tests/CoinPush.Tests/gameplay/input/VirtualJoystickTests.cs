@@ -160,6 +160,39 @@ public sealed class VirtualJoystickTests : IDisposable
         Assert.Equal(keys.Concat(new[] { "stop", "start", "changed -0.1,0", "changed -0.1,0" }), m_controllable.Calls);
     }
 
+    [Theory]
+    // stick as the pad reports it, offset sent (a fraction of the follow distance of 0.3 as far as the stick is pushed past its dead zone)
+    [InlineData(1f, 0f, 0.3f, 0f)]
+    [InlineData(0f, -1f, 0f, -0.3f)]
+    [InlineData(0.6f, 0f, 0.15f, 0f)]
+    public void A_gamepads_left_stick_steers_through_the_same_calls_as_the_joystick_and_unplugging_stops(float stickX, float stickY, float x, float y)
+    {
+        HeadlessHost host = Start();
+        host.Runtime.Input.SetGamepad(new GamepadSnapshot(true, "Test Pad", new Vector2(stickX, stickY), GamepadButton.None));
+        host.Step(2);
+        host.Runtime.Input.SetGamepad(GamepadSnapshot.None);
+        host.Step();
+
+        Assert.Equal("start", m_controllable!.Calls[0]);
+        Assert.Equal("stop", m_controllable.Calls[^1]);
+        Assert.Equal(2, m_controllable.Offsets.Count);
+        Assert.All(m_controllable.Offsets, o =>
+        {
+            Assert.Equal(x, o.X, 4);
+            Assert.Equal(y, o.Y, 4);
+        });
+    }
+
+    [Fact]
+    public void A_stick_resting_inside_its_dead_zone_does_not_steer()
+    {
+        HeadlessHost host = Start();
+        host.Runtime.Input.SetGamepad(new GamepadSnapshot(true, "Test Pad", new Vector2(0.15f, -0.1f), GamepadButton.None));
+        host.Step(3);
+
+        Assert.Empty(m_controllable!.Calls);
+    }
+
     [Fact]
     public void Keys_do_nothing_while_an_input_field_is_being_edited()
     {

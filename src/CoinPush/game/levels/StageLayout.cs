@@ -3,11 +3,17 @@ using Engine.Assets;
 /// <summary>
 /// The layout of one stage scene as a designer writes it in a data file under "Levels/Stages/": the
 /// length of the stretch along +z, the groups of pushables placed in it and the walls between them.
-/// Positions are in the stage's own frame: x across (the floor spans -<see cref="StageGeometry.HALF_WIDTH"/>
-/// to +<see cref="StageGeometry.HALF_WIDTH"/>), z along the path from 0 to <see cref="length"/>.
+/// Positions are in the stage's own frame: x across (the floor spans -<see cref="HALF_WIDTH"/>
+/// to +<see cref="HALF_WIDTH"/>), z along the path from 0 to <see cref="length"/>.
 /// </summary>
 public sealed class StageLayout : DataAsset
 {
+    /// <summary>The resource folder of the stage layout files, one per stage scene, named after it.</summary>
+    public const string FOLDER = "Levels/Stages/";
+
+    /// <summary>Half the width of the playable floor (x from -6 to 6).</summary>
+    public const float HALF_WIDTH = 6f;
+
     /// <summary>Length of the stage scene along +z; the next scene starts there.</summary>
     public float length = 24f;
 
@@ -19,6 +25,9 @@ public sealed class StageLayout : DataAsset
 
     /// <summary>Low walls standing in the stage (piles behind walls, lanes).</summary>
     public WallPiece[] walls = Array.Empty<WallPiece>();
+
+    /// <summary>The layout of the stage scene <paramref name="sceneName"/>, or null when its file is missing.</summary>
+    public static StageLayout? Load(string sceneName) => Resources.Load<StageLayout>(FOLDER + sceneName);
 
     /// <summary>Number of pushables the layout places.</summary>
     public int PushableCount()
@@ -47,13 +56,13 @@ public sealed class StageLayout : DataAsset
         }
         spans.Sort();
         float widest = 0f;
-        float edge = -StageGeometry.HALF_WIDTH;
+        float edge = -HALF_WIDTH;
         foreach ((float left, float right) in spans)
         {
             widest = MathF.Max(widest, left - edge);
             edge = MathF.Max(edge, right);
         }
-        return MathF.Max(widest, StageGeometry.HALF_WIDTH - edge);
+        return MathF.Max(widest, HALF_WIDTH - edge);
     }
 
     /// <summary>The narrowest of the rows' widest gaps: what must pass every row; infinite without walls.</summary>

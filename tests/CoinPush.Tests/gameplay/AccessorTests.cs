@@ -2,7 +2,7 @@ using Engine.Hosting;
 using Engine.Storage;
 using HVGameplay;
 
-namespace CoinPush.Tests.util;
+namespace CoinPush.Tests.gameplay;
 
 public sealed class AccessorTests : IDisposable
 {
