@@ -23,6 +23,7 @@ public sealed partial class AutoPlayer
     // stops at one pushable make it leave that one for later.
     private const int BACK_AWAY_FRAMES = 30;
     private const int STUCK_LIMIT = 4;
+    private const float BACK_AWAY_TURN = 100f;
 
     // A pushable that came no nearer twice running is shoved off where it lies, this far towards open floor
     // (or for this long at most), before its route is followed again.
@@ -42,6 +43,8 @@ public sealed partial class AutoPlayer
     private float m_turnSide = 1f;
     private int m_stuckCount;
     private Vector2 m_backAway;
+    private Vector2 m_backAwayFrom;
+    private int m_backAwayTries;
     private Pushable? m_lastTarget;
     private Pushable? m_failedTarget;
     private int m_failures;
@@ -114,7 +117,10 @@ public sealed partial class AutoPlayer
     // off the roomiest way for a moment, then plans again; a pushable it keeps getting stuck at is left for later.
     private BotActivity StartBackingAway(Vector2 position, Vector2 heading)
     {
-        m_backAway = Roomiest(position, heading);
+        // Still where the last back-away began (held there, wedged), it tries the next way round.
+        m_backAwayTries = Vector2.Distance(position, m_backAwayFrom) < BotProgress.HEADWAY_DISTANCE ? m_backAwayTries + 1 : 0;
+        m_backAwayFrom = position;
+        m_backAway = Turn(Roomiest(position, heading), m_backAwayTries * BACK_AWAY_TURN);
         ForgetPath();
         if (++m_stuckCount >= STUCK_LIMIT)
         {
