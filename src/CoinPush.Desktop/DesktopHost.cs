@@ -20,6 +20,9 @@ internal sealed class DesktopHost : FrameHost
     /// <summary>Subfolder of the data folder for screenshots taken with F2.</summary>
     public const string SCREENSHOT_FOLDER = "screenshots";
 
+    /// <summary>Seconds each frame lasts while frames are saved with --capture-frames, whatever the real frame took.</summary>
+    public const float CAPTURE_FRAME_STEP = 1f / 60f;
+
     /// <summary>The shape of a window fitted to the screen (16:9), and its size where the screen cannot be measured.</summary>
     public const int DEFAULT_WIDTH = 1280;
 
@@ -116,9 +119,9 @@ internal sealed class DesktopHost : FrameHost
     /// <summary>Takes the window's size in and picks where this frame is saved: the planned last frame to --screenshot, else an F2 request.</summary>
     protected override float BeginFrame()
     {
-        m_capturePath = IsLastPlannedFrame && m_options.ScreenshotPath is not null ? m_options.ScreenshotPath : TakeRequestedScreenshot();
+        m_capturePath = IsLastPlannedFrame && m_options.ScreenshotPath is not null ? m_options.ScreenshotPath : CaptureFramePath(FramesRun + 1) ?? TakeRequestedScreenshot();
         m_backend.BeginFrame(m_platform);
-        return m_backend.FrameDelta;
+        return m_options.CaptureFramesDirectory is null ? m_backend.FrameDelta : CAPTURE_FRAME_STEP;
     }
 
     /// <inheritdoc />
@@ -147,6 +150,9 @@ internal sealed class DesktopHost : FrameHost
         double milliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame shown {milliseconds:F0} ms after launch."));
     }
+
+    private string? CaptureFramePath(int frame)
+        => m_options.CaptureFramesDirectory is { } folder ? Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"frame-{frame:D5}.png")) : null;
 
     private string? TakeRequestedScreenshot()
     {

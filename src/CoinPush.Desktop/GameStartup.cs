@@ -31,6 +31,9 @@ internal sealed class GameStartup
     /// <summary>The game: its main scene with the SDK start-up, honouring <see cref="Options.Level"/>.</summary>
     public static GameStartup Game { get; } = new(LoadGame, AttachDeviceSound);
 
+    /// <summary>The capture scene for recording footage.</summary>
+    public static GameStartup Capture { get; } = new(LoadCapture, AttachDeviceSound);
+
     /// <summary>Starts the work the game can do on workers before it has a runtime or a window: making its sounds and readying the reader of its data files.</summary>
     public static void Prepare()
     {
@@ -46,6 +49,24 @@ internal sealed class GameStartup
         {
             new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
         }
+        if (options.DebugMenu)
+        {
+            DebugTools.Create();
+        }
+    }
+
+    // Keeps what is logged before the debug menu exists, so its console shows the run from its first line.
+    private static void CollectStartupLogs()
+    {
+        var collector = new SceneObject("LogsCollector");
+        collector.SurviveSceneLoads();
+        collector.AddComponent<HVDebug.DebugMenu.LogsCollector>().Activate();
+    }
+
+    private static void LoadCapture(GameRuntime runtime, Options options)
+    {
+        CaptureScene.Register(runtime);
+        runtime.Scenes.LoadScene(CaptureScene.NAME);
     }
 
     /// <summary>Plays through the sound card when there is a window; headless runs stay silent.</summary>
@@ -60,6 +81,10 @@ internal sealed class GameStartup
     /// <summary>Prepares <paramref name="runtime"/> for its first frame.</summary>
     public void Start(GameRuntime runtime, Options options, bool hasWindow)
     {
+        if (options.DebugMenu)
+        {
+            CollectStartupLogs();
+        }
         Log.Info($"CoinPush {OptionsParser.Version}: {(hasWindow ? "window" : "headless")}, seed {options.Seed}, data in '{options.DataDirectory}'.");
         m_attachAudio?.Invoke(runtime, hasWindow);
         m_loadFirstScene(runtime, options);

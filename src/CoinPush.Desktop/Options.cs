@@ -23,6 +23,15 @@ internal sealed record Options(
     bool DumpSave,
     bool Demo)
 {
+    /// <summary>Run the edit-mode self-checks headless, write their results file and exit.</summary>
+    public bool RunUnitTests { get; init; }
+
+    /// <summary>Open the capture scene instead of the game.</summary>
+    public bool Capture { get; init; }
+
+    /// <summary>Full path of the folder to write one PNG per frame of the capture scene to, or null.</summary>
+    public string? CaptureFramesDirectory { get; init; }
+
     /// <summary>The window's size in pixels as asked with --window; null opens it at a size that fits the screen.</summary>
     public WindowSize? Window { get; init; }
 }

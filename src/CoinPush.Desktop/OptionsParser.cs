@@ -28,12 +28,16 @@ internal static class OptionsParser
         screenshot.Validators.Add(r => CheckScreenshot(r, r.GetValueOrDefault<string?>()));
         var headless = new Option<bool>("--headless") { Description = "Run without a window: the same frame loop with a fixed 1/60 s step and no drawing." };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder for stored preferences and screenshots (default: $XDG_DATA_HOME/coinpush, else ~/.local/share/coinpush).", HelpName = "DIR" };
-        dataDir.Validators.Add(r => CheckDataDirectory(r, r.GetValueOrDefault<string?>()));
+        dataDir.Validators.Add(r => CheckDataDirectory(r, r.GetValueOrDefault<string?>(), "--data-dir"));
         Option<int?> seed = WholeNumber("--seed", "Seed of the shared random generator (default: a new seed each run, written to the log).", int.MinValue);
         Option<int?> level = WholeNumber("--level", "Start at level N (1 is the first), overriding the saved progress.", 1);
         var autoplay = new Option<bool>("--autoplay") { Description = "Let a bot play through the touch controls and the screens' buttons." };
         var debugMenu = new Option<bool>("--debug-menu") { Description = "Create the debug menu and the frame-rate box (reserved for the game; accepted now)." };
         var demo = new Option<bool>("--demo") { Description = "Show the engine demo scene (lit shapes, a canvas, particles) instead of the game." };
+        var runUnitTests = new Option<bool>("--run-unit-tests") { Description = "Run the game's self-checks headless, write HVTools/tmp/HalvoUnitTestResults_EDIT_MODE.json under the working folder, print a summary and exit (1 when one fails)." };
+        var capture = new Option<bool>("--capture") { Description = "Open the capture scene for recording footage: it plays while the mouse button is held and slows to a standstill when it is released." };
+        var captureFrames = new Option<string?>("--capture-frames") { Description = "With --capture: save every frame as a PNG into DIR, stepping a fixed 1/60 s per frame.", HelpName = "DIR" };
+        captureFrames.Validators.Add(r => CheckDataDirectory(r, r.GetValueOrDefault<string?>(), "--capture-frames"));
         var window = new Option<WindowSize?>("--window")
         {
             Description = "Open the window at WIDTHxHEIGHT pixels (default: a 16:9 window that fits the screen).",
@@ -44,13 +48,21 @@ internal static class OptionsParser
 
         var root = new RootCommand("CoinPush: steer the pusher, knock coins and diamonds into the collector, buy upgrades.")
         {
-            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo, window,
+            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo, window, runUnitTests, capture, captureFrames,
         };
         root.Validators.Add(r =>
         {
             if (r.GetValue(headless) && r.GetValue(screenshot) is not null)
             {
                 r.AddError("--screenshot needs a window; it cannot be combined with --headless.");
+            }
+            if (r.GetValue(captureFrames) is not null && !r.GetValue(capture))
+            {
+                r.AddError("--capture-frames saves the capture scene's frames; it needs --capture.");
+            }
+            if (r.GetValue(captureFrames) is not null && r.GetValue(headless))
+            {
+                r.AddError("--capture-frames needs a window; it cannot be combined with --headless.");
             }
         });
         root.SetAction(_ => 0);
@@ -93,6 +105,9 @@ internal static class OptionsParser
             result.GetValue(dumpSave),
             result.GetValue(demo))
         {
+            RunUnitTests = result.GetValue(runUnitTests),
+            Capture = result.GetValue(capture),
+            CaptureFramesDirectory = result.GetValue(captureFrames) is { } framesDir ? Path.GetFullPath(framesDir) : null,
             Window = result.GetValue(window),
         };
         return null;
@@ -154,19 +169,19 @@ internal static class OptionsParser
         }
     }
 
-    private static void CheckDataDirectory(OptionResult result, string? path)
+    private static void CheckDataDirectory(OptionResult result, string? path, string option)
     {
         if (string.IsNullOrWhiteSpace(path))
         {
-            result.AddError("--data-dir needs a folder.");
+            result.AddError($"{option} needs a folder.");
         }
         else if (!IsUsablePath(path))
         {
-            result.AddError($"--data-dir: '{path}' is not a usable path.");
+            result.AddError($"{option}: '{path}' is not a usable path.");
         }
         else if (File.Exists(path))
         {
-            result.AddError($"--data-dir: '{path}' is a file, not a folder.");
+            result.AddError($"{option}: '{path}' is a file, not a folder.");
         }
     }
 

@@ -11,6 +11,11 @@ if (options!.DumpSave)
     using var dumpLog = new StderrLog(Console.Error);
     return SaveDump.Run(options.DataDirectory, Console.Out, Console.Error);
 }
+if (options.RunUnitTests)
+{
+    using var testLog = new StderrLog(Console.Error);
+    return UnitTestCommand.Run(Console.Out, Console.Error);
+}
 if (!options.Headless && DisplayCheck.Problem(Environment.GetEnvironmentVariable) is { } problem)
 {
     Console.Error.WriteLine($"coinpush: {problem}");
@@ -24,5 +29,5 @@ if (folderLock is null)
 }
 StartupProfile.Start(options.DataDirectory);
 using var log = new StderrLog(Console.Error);
-GameStartup startup = options.Demo ? GameStartup.Demo : GameStartup.Game;
+GameStartup startup = options.Demo ? GameStartup.Demo : options.Capture ? GameStartup.Capture : GameStartup.Game;
 return options.Headless ? HeadlessLoop.Run(options, startup, Console.Error) : DesktopHost.Run(options, startup, Console.Error);

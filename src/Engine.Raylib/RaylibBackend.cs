@@ -29,9 +29,11 @@ public sealed class RaylibBackend : IDisposable
     private readonly RaylibInput m_input = new();
     private GameViewLayout m_layout;
     private int m_targetFrameRate;
+    private readonly QualityApplier m_quality;
     private bool m_cursorHidden;
     private int m_frame;
     private bool m_disposed;
+    private bool m_deviceReported;
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when raylib could not create it.</summary>
     public RaylibBackend(WindowSettings settings)
@@ -70,6 +72,7 @@ public sealed class RaylibBackend : IDisposable
         RlRaylib.SetWindowMinSize(WindowSettings.MIN_WIDTH, WindowSettings.MIN_HEIGHT);
         m_targetFrameRate = settings.TargetFrameRate;
         RlRaylib.SetTargetFPS(Math.Max(0, m_targetFrameRate));
+        m_quality = new QualityApplier(settings.Antialiasing, m_targetFrameRate);
         m_fonts = new FontSet(settings.FontFolder, fonts);
         m_scene = new SceneRenderer();
         m_ui = new UiRenderer(m_fonts, m_scene.Textures);
@@ -109,12 +112,23 @@ public sealed class RaylibBackend : IDisposable
         platform.ScreenHeight = m_layout.ViewHeight;
         platform.FullScreen = IsFullscreen;
         platform.Dpi = 96f * RlRaylib.GetWindowScaleDPI().X;
-        if (platform.TargetFrameRate != m_targetFrameRate)
+        platform.WindowWidth = m_layout.WindowWidth;
+        platform.WindowHeight = m_layout.WindowHeight;
+        if (!m_deviceReported)
         {
-            m_targetFrameRate = platform.TargetFrameRate;
-            RlRaylib.SetTargetFPS(Math.Max(0, m_targetFrameRate));
+            ReportDevice(platform);
         }
+        m_targetFrameRate = platform.TargetFrameRate;
         ApplyCursor(platform.CursorVisible);
+    }
+
+    private void ReportDevice(PlatformInfo platform)
+    {
+        m_deviceReported = true;
+        (string renderer, string version, int memory) = Platform.GraphicsFacts.Read();
+        platform.GraphicsDeviceName = renderer.Length == 0 ? "Unknown" : renderer;
+        platform.GraphicsDeviceVersion = version.Length == 0 ? "Unknown" : version;
+        platform.GraphicsMemoryMegabytes = memory;
     }
 
     /// <summary>Draws <paramref name="world"/> and presents it; with <paramref name="screenshotPath"/>, saves the frame there first.</summary>
@@ -122,6 +136,8 @@ public sealed class RaylibBackend : IDisposable
     public bool Render(RenderWorld world, string? screenshotPath = null)
     {
         m_frame++;
+        m_quality.Apply(world.Quality, m_targetFrameRate, m_scene.Textures);
+        m_fonts.Serve(world.UiFont);
         RlRaylib.BeginDrawing();
         RlRaylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 255));
         Matrix4x4 projection = Rlgl.GetMatrixProjection();

@@ -26,6 +26,8 @@ public sealed class FolderDependencyTests
         ("HVCore.RezoruvoBootstrap", "HVHaptics.", "the SDK's start-up creates the haptics manager"),
         ("Halvo", "HVAudio.", "the SDK's facade hands the game's sound calls to the audio manager its start-up created"),
         ("Halvo", "HVHaptics.", "the SDK's facade hands the game's vibration calls to the haptics manager its start-up created"),
+        ("HVGameplay.TournamentManagerBase", "SceneReference", "the tournament base names its results area scene the way the level lists name scenes"),
+        ("HVGameplay.TournamentManagerBase", "SceneHandler", "the tournament base loads and unloads its results area through the level flow's scene handler"),
     };
 
     [Fact]

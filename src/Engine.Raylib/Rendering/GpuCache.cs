@@ -48,7 +48,10 @@ internal abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : cl
         m_evicted.Clear();
     }
 
-    public void Dispose()
+    public void Dispose() => ReleaseAll();
+
+    /// <summary>Releases every uploaded resource; each is uploaded again the next time it is drawn.</summary>
+    public void ReleaseAll()
     {
         foreach (Entry entry in m_entries.Values)
         {

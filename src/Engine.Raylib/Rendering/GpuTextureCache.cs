@@ -12,6 +12,23 @@ namespace Engine.Raylib.Rendering;
 internal sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
 {
     private byte[] m_rows = Array.Empty<byte>();
+    private AnisotropicFiltering m_filtering;
+    private int m_textureLimit;
+
+    /// <summary>
+    /// Applies the quality settings' filtering and texture limit; when either changed, every texture is
+    /// released and uploaded again with them the next time it is drawn.
+    /// </summary>
+    public void SetQuality(AnisotropicFiltering filtering, int textureLimit)
+    {
+        if (filtering == m_filtering && textureLimit == m_textureLimit)
+        {
+            return;
+        }
+        m_filtering = filtering;
+        m_textureLimit = textureLimit;
+        ReleaseAll();
+    }
 
     /// <inheritdoc />
     protected override int VersionOf(Texture source) => source.Version;
@@ -34,6 +51,11 @@ internal sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
         SpaceConversion.TextureRows(texture.Pixels, new Span<byte>(image.Data, bytes), texture.Width, texture.Height);
         // Mipmaps made here rather than by the driver: a software renderer compiles its mipmap pass on first use,
         // which cost the first frame 80 ms.
+        // The texture limit drops the finest mip levels: the texture is uploaded at half size per level.
+        if (m_textureLimit > 0)
+        {
+            RlRaylib.ImageResize(&image, Math.Max(1, texture.Width >> m_textureLimit), Math.Max(1, texture.Height >> m_textureLimit));
+        }
         if (texture.Smooth)
         {
             RlRaylib.ImageMipmaps(&image);
@@ -42,7 +64,12 @@ internal sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
         RlRaylib.UnloadImage(image);
         if (texture.Smooth)
         {
-            RlRaylib.SetTextureFilter(gpu, TextureFilter.Trilinear);
+            RlRaylib.SetTextureFilter(gpu, m_filtering switch
+            {
+                AnisotropicFiltering.Enable => TextureFilter.Anisotropic4X,
+                AnisotropicFiltering.ForceEnable => TextureFilter.Anisotropic16X,
+                _ => TextureFilter.Trilinear,
+            });
         }
         else
         {
@@ -55,6 +82,12 @@ internal sealed unsafe class GpuTextureCache : GpuCache<Texture, Texture2D>
     /// <inheritdoc />
     protected override Texture2D Refresh(Texture texture, Texture2D gpu)
     {
+        // A texture uploaded smaller by the texture limit cannot take its full-size pixels in place.
+        if (gpu.Width != texture.Width || gpu.Height != texture.Height)
+        {
+            Release(gpu);
+            return Upload(texture);
+        }
         if (m_rows.Length < texture.Pixels.Length)
         {
             m_rows = new byte[texture.Pixels.Length];

@@ -61,6 +61,7 @@ internal sealed partial class SceneRenderer : IDisposable
     {
         m_meshes.Dispose();
         m_textures.Dispose();
+        ReleaseScaledTarget();
         m_shader.Dispose();
     }
 
@@ -73,9 +74,12 @@ internal sealed partial class SceneRenderer : IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
-        Rlgl.Viewport(glX, glY, glWidth, glHeight);
+        bool scaled = BeginScaled(world.Quality.ResolutionScale, glWidth, glHeight, out int drawWidth, out int drawHeight);
+        int drawX = scaled ? 0 : glX;
+        int drawY = scaled ? 0 : glY;
+        Rlgl.Viewport(drawX, drawY, drawWidth, drawHeight);
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(glX, glY, glWidth, glHeight);
+        Rlgl.Scissor(drawX, drawY, drawWidth, drawHeight);
         (byte r, byte g, byte b, byte a) = camera.BackgroundColor.ToBytes();
         Rlgl.ClearColor(r, g, b, a);
         Rlgl.ClearScreenBuffers();
@@ -97,13 +101,17 @@ internal sealed partial class SceneRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
         Rlgl.DisableScissorTest();
+        if (scaled)
+        {
+            EndScaled(layout, glX, glY, glWidth, glHeight);
+        }
     }
 
     private void SetLight(RenderWorld world)
     {
-        if (world.Lights.Count == 0)
+        if (world.Lights.Count == 0 || world.Quality.PixelLightCount <= 0)
         {
-            // Without a light the scene shows its plain colours rather than going black.
+            // Without a light (or with per-pixel lights switched off) the scene shows its plain colours rather than going black.
             m_shader.SetLight(-Vector3.UnitY, Vector3.Zero, Vector3.One);
             return;
         }

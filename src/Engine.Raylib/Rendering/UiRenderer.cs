@@ -3,6 +3,7 @@ using Engine.Raylib.Text;
 using Engine.Rendering;
 using Raylib_cs;
 using Color = Engine.Rendering.Color;
+using Font = Raylib_cs.Font;
 using RlRaylib = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Rendering;

@@ -1,5 +1,6 @@
 using Engine.Rendering;
 using Raylib_cs;
+using Font = Raylib_cs.Font;
 using RlRaylib = Raylib_cs.Raylib;
 
 namespace Engine.Raylib.Text;
@@ -23,12 +24,16 @@ internal sealed unsafe class FontSet : IDisposable
     private static readonly string[] s_files = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf", "DejaVuSans-BoldOblique.ttf" };
 
     private readonly Font[] m_fonts = new Font[4];
+    private readonly string m_folder;
+    private readonly HashSet<int> m_codepoints = new(Codepoints());
+    private bool m_reportedAtlas;
     private readonly bool[] m_owned = new bool[4];
     private readonly GlyphAdvances[] m_advances = new GlyphAdvances[4];
 
     /// <summary>Makes the set from the four styles <see cref="Rasterize"/> produced from <paramref name="folder"/>.</summary>
     public FontSet(string folder, Task<FontAtlas?[]> rasterized)
     {
+        m_folder = folder;
         FontAtlas?[] atlases = rasterized.GetAwaiter().GetResult();
         for (int style = 0; style < 4; style++)
         {
@@ -76,6 +81,61 @@ internal sealed unsafe class FontSet : IDisposable
 
     /// <summary>The font for <paramref name="style"/>.</summary>
     public Font For(FontStyle style) => m_fonts[(int)(style & (FontStyle.Bold | FontStyle.Italic))];
+
+    /// <summary>
+    /// Serves <paramref name="font"/>'s requests for characters: the first call reports what the atlas holds;
+    /// characters it lacks are rasterised into new atlases at once (a rare, slow step, which is why texts
+    /// that will show them ask ahead). Characters no font file has stay drawn as raylib's fallback.
+    /// </summary>
+    public void Serve(Engine.Rendering.Font font)
+    {
+        if (!m_reportedAtlas)
+        {
+            m_reportedAtlas = true;
+            font.MarkInTexture(m_codepoints);
+        }
+        if (font.Requested.Count == 0)
+        {
+            return;
+        }
+        int[] requested = font.Requested.ToArray();
+        if (!IsDefaultFont && requested.Any(c => !m_codepoints.Contains(c)))
+        {
+            AddGlyphs(requested);
+        }
+        font.MarkInTexture(requested);
+    }
+
+    private void AddGlyphs(int[] requested)
+    {
+        m_codepoints.UnionWith(requested);
+        int[] codepoints = m_codepoints.ToArray();
+        for (int style = 0; style < 4; style++)
+        {
+            if (!m_owned[style])
+            {
+                continue;
+            }
+            string path = Path.Combine(m_folder, s_files[style]);
+            if (FontAtlas.Rasterize(path, BASE_SIZE, codepoints) is not { } atlas)
+            {
+                continue;
+            }
+            Font font = Upload(atlas, path);
+            if (font.Texture.Id == 0)
+            {
+                continue;
+            }
+            RlRaylib.UnloadFont(m_fonts[style]);
+            m_fonts[style] = font;
+            GlyphAdvances added = ReadAdvances(font, 0f);
+            foreach (int codepoint in requested)
+            {
+                m_advances[style].Set(codepoint, added.Advance(codepoint));
+            }
+        }
+        FillMissingStyles(m_folder);
+    }
 
     public void Dispose()
     {
@@ -146,7 +206,7 @@ internal sealed unsafe class FontSet : IDisposable
         {
             list.Add(c);
         }
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25BC, 0x2605, 0x2699, 0x2713 });
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x25B2, 0x25B6, 0x25BC, 0x25C0, 0x2605, 0x2699, 0x2713 });
         return list.ToArray();
     }
 }

@@ -28,6 +28,9 @@ internal sealed class GlyphAdvances
     /// <summary>Extra gap between characters, as a share of the font size (raylib's bitmap font needs one).</summary>
     public float SpacingPerSize { get; }
 
+    /// <summary>Adds or replaces the advance of <paramref name="codepoint"/> (a glyph added to the font later).</summary>
+    public void Set(int codepoint, float advance) => m_advances[codepoint] = advance;
+
     /// <summary>The advance of <paramref name="codepoint"/> at the base size.</summary>
     public float Advance(int codepoint) => m_advances.TryGetValue(codepoint, out float advance) ? advance : m_fallback;
 

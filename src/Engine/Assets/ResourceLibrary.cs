@@ -9,10 +9,13 @@ namespace Engine.Assets;
 /// scene (so it never wakes); callers copy it with <c>SceneObject.Instantiate</c>;</item>
 /// <item>objects registered in code (data assets, clips, meshes made by content builders);</item>
 /// <item>files under the resource folder beside the binaries: "path.json" deserialised into the asked
-/// type (data assets), "path.txt", "path.json" or "path.bytes" as a <see cref="TextAsset"/>.</item>
+/// type (data assets), "path.txt", "path.json" or "path.bytes" as a <see cref="TextAsset"/>;</item>
+/// <item>the same files under the "Resources" folder of the data folder, where the game writes resources
+/// of its own (recordings made while playing); the built-in folder wins when both hold a path.</item>
 /// </list>
 /// A missing path returns null. A file that exists but cannot be read or parsed is logged as an error
-/// naming the file, and also returns null. Loaded files are cached per path and type.
+/// naming the file, and also returns null. Loaded files are cached per path and type; whoever writes a
+/// resource file while the game runs calls <see cref="Forget"/> so the next load sees it.
 /// </summary>
 public sealed class ResourceLibrary
 {
@@ -27,6 +30,9 @@ public sealed class ResourceLibrary
         AllowTrailingCommas = true,
     };
 
+    private static readonly string[] s_textExtensions = { ".txt", ".json", ".bytes" };
+    private static readonly string[] s_dataExtensions = { ".json" };
+
     private readonly Dictionary<string, Func<SceneObject>> m_templateBuilders = new(StringComparer.Ordinal);
     private readonly Dictionary<string, SceneObject> m_templates = new(StringComparer.Ordinal);
     private readonly Dictionary<string, object> m_objects = new(StringComparer.Ordinal);
@@ -34,12 +40,25 @@ public sealed class ResourceLibrary
 
     internal ResourceLibrary(GameRuntime runtime)
     {
-        _ = runtime;
         RootFolder = Path.Combine(AppContext.BaseDirectory, FOLDER_NAME);
+        DataFolder = Path.Combine(runtime.Platform.DataPath, FOLDER_NAME);
     }
 
-    /// <summary>The folder resource files are read from.</summary>
+    /// <summary>The folder built-in resource files are read from.</summary>
     public string RootFolder { get; set; }
+
+    /// <summary>The folder, in the data folder, of resource files the game wrote; read after <see cref="RootFolder"/>.</summary>
+    public string DataFolder { get; set; }
+
+    /// <summary>Drops what was cached for <paramref name="path"/> (found or missing), so the next load reads the files again.</summary>
+    public void Forget(string path)
+    {
+        string key = Normalise(path);
+        foreach ((string, Type) cached in m_fileCache.Keys.Where(k => k.Item1 == key).ToList())
+        {
+            m_fileCache.Remove(cached);
+        }
+    }
 
     /// <summary>Registers the builder of the template at <paramref name="path"/>; it runs on first load.</summary>
     public void RegisterTemplate(string path, Func<SceneObject> builder)
@@ -127,9 +146,8 @@ public sealed class ResourceLibrary
 
     private TextAsset? LoadText(string key)
     {
-        foreach (string extension in new[] { ".txt", ".json", ".bytes" })
+        foreach (string file in Candidates(key, s_textExtensions))
         {
-            string file = FilePath(key, extension);
             if (File.Exists(file))
             {
                 try
@@ -148,8 +166,8 @@ public sealed class ResourceLibrary
 
     private T? LoadData<T>(string key) where T : class
     {
-        string file = FilePath(key, ".json");
-        if (!File.Exists(file))
+        string? file = Candidates(key, s_dataExtensions).FirstOrDefault(File.Exists);
+        if (file is null)
         {
             return null;
         }
@@ -164,7 +182,17 @@ public sealed class ResourceLibrary
         }
     }
 
-    private string FilePath(string key, string extension) => Path.Combine(RootFolder, key.Replace('/', Path.DirectorySeparatorChar) + extension);
+    // The built-in folder first, each extension in turn, then the data folder's.
+    private IEnumerable<string> Candidates(string key, string[] extensions)
+    {
+        foreach (string folder in new[] { RootFolder, DataFolder })
+        {
+            foreach (string extension in extensions)
+            {
+                yield return Path.Combine(folder, key.Replace('/', Path.DirectorySeparatorChar) + extension);
+            }
+        }
+    }
 
     private static string Normalise(string path) => path.Replace('\\', '/').Trim('/');
 }

@@ -14,7 +14,8 @@ public sealed partial class GameRuntime
     /// <item>late updates, then each system's late update;</item>
     /// <item><paramref name="draw"/>, if given (the backend draws here);</item>
     /// <item>routines waiting for the end of the frame;</item>
-    /// <item>destructions that are due.</item>
+    /// <item>destructions that are due;</item>
+    /// <item>an error given to <see cref="RaiseUnhandled"/> during the frame is thrown.</item>
     /// </list>
     /// In each phase the systems run in one fixed order, the engine's six first, as the constructor adds them:
     /// <see cref="Physics"/> (fixed step), <see cref="Ui"/> (update and late update), <see cref="Animation"/>
@@ -39,6 +40,7 @@ public sealed partial class GameRuntime
         draw?.Invoke();
         Routines.RunEndOfFrame();
         Objects.FlushDue();
+        ThrowUnhandled();
     }
 
     private void RunFixedSteps()

@@ -11,6 +11,9 @@ public static class Application
     /// <inheritdoc cref="PlatformInfo.ProductName"/>
     public static string ProductName => Runtime.Platform.ProductName;
 
+    /// <inheritdoc cref="PlatformInfo.Identifier"/>
+    public static string Identifier => Runtime.Platform.Identifier;
+
     /// <inheritdoc cref="PlatformInfo.Platform"/>
     public static string Platform => Runtime.Platform.Platform;
 
@@ -58,5 +61,17 @@ public static class Application
     {
         get => Runtime.Services.GetClipboard();
         set => Runtime.Services.SetClipboard(value);
+    }
+
+    /// <summary>
+    /// Crashes the application on purpose: an error with <paramref name="message"/> goes to the main
+    /// thread's uncaught-error path (<see cref="GameRuntime.RaiseUnhandled"/>), so at the end of the frame
+    /// the host logs it with its stack trace, saves and exits with a failure.
+    /// </summary>
+    public static void ForceCrash(string message)
+    {
+        // The stack of the caller that asked for the crash, as an error thrown there would carry.
+        Exception error = System.Runtime.ExceptionServices.ExceptionDispatchInfo.SetCurrentStackTrace(new ForcedCrashException(message));
+        Runtime.RaiseUnhandled(error);
     }
 }

@@ -17,4 +17,25 @@ public static class DeviceInfo
 
     /// <inheritdoc cref="PlatformInfo.ProcessorCount"/>
     public static int ProcessorCount => GameRuntime.Current.Platform.ProcessorCount;
+
+    /// <inheritdoc cref="PlatformInfo.DeviceType"/>
+    public static string DeviceType => GameRuntime.Current.Platform.DeviceType;
+
+    /// <inheritdoc cref="PlatformInfo.ProcessorType"/>
+    public static string ProcessorType => GameRuntime.Current.Platform.ProcessorType;
+
+    /// <inheritdoc cref="PlatformInfo.ProcessorFrequencyMhz"/>
+    public static int ProcessorFrequencyMhz => GameRuntime.Current.Platform.ProcessorFrequencyMhz;
+
+    /// <inheritdoc cref="PlatformInfo.GraphicsDeviceName"/>
+    public static string GraphicsDeviceName => GameRuntime.Current.Platform.GraphicsDeviceName;
+
+    /// <inheritdoc cref="PlatformInfo.GraphicsDeviceVersion"/>
+    public static string GraphicsDeviceVersion => GameRuntime.Current.Platform.GraphicsDeviceVersion;
+
+    /// <inheritdoc cref="PlatformInfo.GraphicsMemoryMegabytes"/>
+    public static int GraphicsMemoryMegabytes => GameRuntime.Current.Platform.GraphicsMemoryMegabytes;
+
+    /// <inheritdoc cref="PlatformInfo.SupportsVibration"/>
+    public static bool SupportsVibration => GameRuntime.Current.Platform.SupportsVibration;
 }

@@ -6,12 +6,17 @@ namespace Engine.Platform;
 public sealed class PlatformInfo
 {
     private NetworkReachability? m_networkReachability;
+    private int? m_windowWidth;
+    private int? m_windowHeight;
 
     /// <summary>Application version text.</summary>
     public string Version { get; set; } = "0.0.0";
 
     /// <summary>Product name.</summary>
     public string ProductName { get; set; } = "CoinPush";
+
+    /// <summary>The application's identifier (reverse domain name), as stores and mail exports name it.</summary>
+    public string Identifier { get; set; } = "com.coinpush.game";
 
     /// <summary>"Desktop" or "Headless".</summary>
     public string Platform { get; set; } = "Headless";
@@ -51,6 +56,41 @@ public sealed class PlatformInfo
 
     /// <summary>Number of logical processors.</summary>
     public int ProcessorCount { get; set; } = Environment.ProcessorCount;
+
+    /// <summary>Kind of device: "Desktop" for a computer, "Handheld", "Console" or "Unknown".</summary>
+    public string DeviceType { get; set; } = "Desktop";
+
+    /// <summary>The processor's model name.</summary>
+    public string ProcessorType { get; set; } = ProcessorFacts.ModelName();
+
+    /// <summary>The processor's clock in megahertz; 0 when the system does not say.</summary>
+    public int ProcessorFrequencyMhz { get; set; } = ProcessorFacts.FrequencyMhz();
+
+    /// <summary>The graphics renderer's name as the driver reports it; "Unknown" without a window.</summary>
+    public string GraphicsDeviceName { get; set; } = "Unknown";
+
+    /// <summary>The graphics API version and driver as the driver reports them; "Unknown" without a window.</summary>
+    public string GraphicsDeviceVersion { get; set; } = "Unknown";
+
+    /// <summary>Video memory in megabytes; 0 when the driver does not say.</summary>
+    public int GraphicsMemoryMegabytes { get; set; }
+
+    /// <summary>Whether the device can vibrate (a computer cannot).</summary>
+    public bool SupportsVibration { get; set; }
+
+    /// <summary>Width of the window in pixels (the game's view may be narrower, with bars beside it); the view's width until a host sets it.</summary>
+    public int WindowWidth
+    {
+        get => m_windowWidth ?? ScreenWidth;
+        set => m_windowWidth = value;
+    }
+
+    /// <summary>Height of the window in pixels; the view's height until a host sets it.</summary>
+    public int WindowHeight
+    {
+        get => m_windowHeight ?? ScreenHeight;
+        set => m_windowHeight = value;
+    }
 
     /// <summary>Frame rate the host aims for; -1 for as fast as possible.</summary>
     public int TargetFrameRate { get; set; } = 60;

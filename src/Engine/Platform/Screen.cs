@@ -14,4 +14,10 @@ public static class Screen
 
     /// <inheritdoc cref="PlatformInfo.FullScreen"/>
     public static bool FullScreen => GameRuntime.Current.Platform.FullScreen;
+
+    /// <inheritdoc cref="PlatformInfo.WindowWidth"/>
+    public static int WindowWidth => GameRuntime.Current.Platform.WindowWidth;
+
+    /// <inheritdoc cref="PlatformInfo.WindowHeight"/>
+    public static int WindowHeight => GameRuntime.Current.Platform.WindowHeight;
 }

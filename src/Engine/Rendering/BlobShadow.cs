@@ -7,7 +7,8 @@ namespace Engine.Rendering;
 /// <see cref="GroundHeight"/> straight below the object, whatever the object's rotation and scale. It
 /// fades and shrinks as the object rises and is gone above <see cref="FadeHeight"/>. The disc is a
 /// separate root object (so copies of the owner do not copy it); it follows the owner's activation and
-/// is destroyed with it.
+/// is destroyed with it. The quality settings choose soft or hard discs, or none, and hide the discs farther
+/// from the main camera than their shadow distance.
 /// </summary>
 public sealed class BlobShadow : Component
 {
@@ -18,6 +19,8 @@ public sealed class BlobShadow : Component
     private SceneObject? m_disc;
     [NonSerialized]
     private Material? m_material;
+    [NonSerialized]
+    private MeshRenderer? m_renderer;
 
     /// <summary>Diameter of the shadow when the object stands on the ground.</summary>
     public float Size { get; set; } = 1f;
@@ -39,9 +42,9 @@ public sealed class BlobShadow : Component
     {
         m_disc = new SceneObject(Name + " Shadow");
         m_material = new Material(Color.Black.WithAlpha(Opacity), "BlobShadow") { Texture = ProceduralTextures.SoftDisc, Unlit = true };
-        MeshRenderer renderer = m_disc.AddComponent<MeshRenderer>();
-        renderer.Mesh = PrimitiveMeshes.Plane;
-        renderer.SharedMaterial = m_material;
+        m_renderer = m_disc.AddComponent<MeshRenderer>();
+        m_renderer.Mesh = PrimitiveMeshes.Plane;
+        m_renderer.SharedMaterial = m_material;
         Place();
     }
 
@@ -74,6 +77,10 @@ public sealed class BlobShadow : Component
             return;
         }
         Vector3 position = Transform.Position;
+        if (!ApplyQuality(position))
+        {
+            return;
+        }
         float height = MathF.Max(0f, position.Y - GroundHeight);
         float fade = FadeHeight <= 0f ? 1f : Math.Clamp(1f - height / FadeHeight, 0f, 1f);
         m_material.Color = Color.Black.WithAlpha(Opacity * fade);
@@ -81,5 +88,19 @@ public sealed class BlobShadow : Component
         disc.SetPositionAndRotation(new Vector3(position.X, GroundHeight + LIFT, position.Z), Quaternion.Identity);
         float scale = Size * (0.6f + 0.4f * fade) / PLANE_SIZE;
         disc.LocalScale = new Vector3(scale, 1f, scale);
+    }
+
+    /// <summary>Shows the disc as the quality settings ask; false when it is not drawn at all.</summary>
+    private bool ApplyQuality(Vector3 position)
+    {
+        QualitySettings quality = GameRuntime.Current.Rendering.Quality;
+        bool shown = quality.Shadows != ShadowQuality.Disable
+            && (Camera.Main is not { } camera || Vector3.DistanceSquared(camera.Transform.Position, position) <= quality.ShadowDistance * quality.ShadowDistance);
+        if (m_renderer != null)
+        {
+            m_renderer!.Enabled = shown;
+        }
+        m_material!.Texture = quality.Shadows == ShadowQuality.HardOnly ? ProceduralTextures.HardDisc : ProceduralTextures.SoftDisc;
+        return shown;
     }
 }

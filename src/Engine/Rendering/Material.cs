@@ -6,7 +6,7 @@ namespace Engine.Rendering;
 /// How a mesh is shaded: a colour, an optional texture with tiling and a scrolling offset, lit or unlit.
 /// Materials are shared between renderers unless a renderer asks for its own copy.
 /// </summary>
-public sealed class Material
+public sealed class Material : IHasColor
 {
     /// <summary>Creates a lit material of <paramref name="color"/>.</summary>
     public Material(Color color, string name = "Material")

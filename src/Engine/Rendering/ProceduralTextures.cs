@@ -6,6 +6,9 @@ public static class ProceduralTextures
     /// <summary>A white disc whose alpha fades softly to 0 at its edge (64 pixels); tint it dark for a blob shadow.</summary>
     public static Texture SoftDisc { get; } = CreateSoftDisc(64, 0.3f);
 
+    /// <summary>A white disc, 64 pixels, opaque almost to its edge: the hard form of <see cref="SoftDisc"/>.</summary>
+    public static Texture HardDisc { get; } = CreateSoftDisc(64, 0.94f);
+
     /// <summary>Makes a white disc of <paramref name="size"/> pixels, opaque up to <paramref name="solidRadius"/> (0..1 of the radius), fading to clear at the edge.</summary>
     public static Texture CreateSoftDisc(int size, float solidRadius)
     {

@@ -19,6 +19,12 @@ public sealed class RenderWorld
     /// <summary>Measures text for layout; the desktop backend replaces it with its font's measurer.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new FixedTextMeasurer();
 
+    /// <summary>The font every UI text draws with; the backend fills its texture and serves its requests.</summary>
+    public Font UiFont { get; } = new("DejaVu Sans");
+
+    /// <summary>The quality settings the backend applies while the game runs.</summary>
+    public QualitySettings Quality { get; } = new();
+
     /// <summary>Enabled cameras, in the order they were enabled.</summary>
     public IReadOnlyList<Camera> Cameras => m_cameras;
 

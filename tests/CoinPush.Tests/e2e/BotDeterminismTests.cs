@@ -16,17 +16,23 @@ public sealed class BotDeterminismTests
     [Fact]
     public void A_stage_played_twice_with_the_same_seed_takes_the_same_frames_and_moves_every_body_the_same_way()
     {
-        (int frames, ulong hash) first = PlayOnce();
-        (int frames, ulong hash) second = PlayOnce();
+        (int frames, ulong hash) first = PlayOnce(LEVEL);
+        (int frames, ulong hash) second = PlayOnce(LEVEL);
 
         Assert.True(first.frames > 0, "the stage was cleared");
         Assert.Equal(first, second);
     }
 
-    private static (int Frames, ulong Hash) PlayOnce()
+    /// <summary>The frames the bot takes to clear the first stage of <paramref name="level"/> (1-based) from a fresh save, and a hash of every body's path.</summary>
+    internal static (int Frames, ulong Hash) PlayOnce(int level, bool ghosts = true)
     {
         using var sdk = new SdkTestHost();
-        MainScene.Register(sdk.Host.Runtime, LEVEL);
+        if (!ghosts)
+        {
+            GhostRace.GhostsEnabled = false;
+            sdk.Restart();
+        }
+        MainScene.Register(sdk.Host.Runtime, level);
         sdk.Host.Runtime.Scenes.LoadScene(MainScene.NAME);
         new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
         Assert.True(sdk.Host.StepUntil(() => ScreenManager.Instance!.GetCurrentScreen() is GameScreen, 600));

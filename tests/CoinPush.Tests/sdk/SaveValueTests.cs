@@ -57,8 +57,6 @@ public sealed class SaveValueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(BucketTournaments.CURRENT_TOURNAMENT_INDEX, 0)]
-    [InlineData(BucketTournaments.HIGHEST_BEATEN_TOURNAMENT_INDEX, -1)]
     [InlineData("no_bucket_declares_this", 12)]
     public void An_unregistered_key_reads_as_the_default_and_is_never_stored(string key, int defaultValue)
     {

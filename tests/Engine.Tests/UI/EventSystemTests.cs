@@ -184,6 +184,24 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void APointerOnlyButton_ClicksWithoutTakingTheSelection_SoItNeverShowsTheSelectedTint()
+    {
+        Button button = UiFactory.CreateButton(m_scene.Root, "Button", "Go");
+        button.KeyboardNavigation = false;
+        button.Colors = ColorBlock.Default with { SelectedColor = Color.Clear };
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+
+        m_scene.Host.Click(s_centre);
+        m_scene.Host.PointerMove(new Vector2(5f, 5f));
+        m_scene.Host.Step(10);
+
+        Assert.Equal(1, clicks);
+        Assert.Null(EventSystem.Current.CurrentSelectedObject);
+        Assert.Equal(SelectionState.Normal, button.CurrentState);
+    }
+
+    [Fact]
     public void AThrowingHandler_IsLogged_AndTheOtherHandlersStillRun()
     {
         PointerProbe probe = MakeTarget(m_scene.Root, "Target");

@@ -18,7 +18,8 @@ public sealed class AbnormalEndTests
         var environment = new Dictionary<string, string?> { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
         using Process game = DesktopProcess.Start(new[] { "--headless", "--data-dir", temp.Path }, environment);
         Task<string> output = game.StandardOutput.ReadToEndAsync();
-        Task<string> errors = ReadUntil(game, "loaded 12 buckets");
+        // The save store has loaded (however many buckets the game has) once this line shows.
+        Task<string> errors = ReadUntil(game, " buckets", "loaded ");
 
         Assert.NotEmpty(await errors.WaitAsync(s_startLimit));
         Process.Start("kill", new[] { "-HUP", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture) })!.WaitForExit();
@@ -63,11 +64,11 @@ public sealed class AbnormalEndTests
     }
 
     // Reads the error stream line by line until a line holds the marker; the rest is left for the caller.
-    private static Task<string> ReadUntil(Process process, string marker) => Task.Run(() =>
+    private static Task<string> ReadUntil(Process process, string marker, string? alsoMarker = null) => Task.Run(() =>
     {
         while (process.StandardError.ReadLine() is { } line)
         {
-            if (line.Contains(marker, StringComparison.Ordinal))
+            if (line.Contains(marker, StringComparison.Ordinal) && (alsoMarker is null || line.Contains(alsoMarker, StringComparison.Ordinal)))
             {
                 return line;
             }

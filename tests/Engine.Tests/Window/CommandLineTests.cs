@@ -13,6 +13,8 @@ public sealed class CommandLineTests
     [InlineData("--seed 1.5", "--seed needs a whole number")]
     [InlineData("--screenshot shot.jpg", "must end in .png")]
     [InlineData("--headless --screenshot shot.png", "cannot be combined with --headless")]
+    [InlineData("--capture-frames frames", "--capture-frames saves the capture scene's frames; it needs --capture")]
+    [InlineData("--capture --capture-frames frames --headless", "--capture-frames needs a window")]
     [InlineData("--help --bogus", "Unrecognized command or argument '--bogus'")]
     [InlineData("--window 1280", "--window needs WIDTHxHEIGHT in pixels")]
     [InlineData("--window 100x100", "at least 320x240 (got '100x100')")]
@@ -24,6 +26,21 @@ public sealed class CommandLineTests
         Assert.Equal(2, result.ExitCode);
         Assert.Contains(message, result.Error);
         Assert.Contains("--help", result.Error);
+    }
+
+    [Fact]
+    public void Run_unit_tests_runs_the_self_checks_headless_writes_the_results_under_the_working_folder_and_exits_0()
+    {
+        using var temp = new TempFolder();
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--run-unit-tests" }, s_noDisplay, temp.Path);
+
+        Assert.Equal(0, result.ExitCode);
+        Assert.Contains("PASS    Save / Record round trip", result.Output);
+        Assert.Contains("3 self-checks: 3 passed, 0 failed, 0 not run.", result.Output);
+        string results = File.ReadAllText(temp.File("HVTools/tmp/HalvoUnitTestResults_EDIT_MODE.json"));
+        Assert.Contains("\"UnitTestInfo\"", results);
+        Assert.Contains("\"TestName\": \"Every upgrade curve is monotone\"", results);
     }
 
     [Fact]

@@ -12,23 +12,24 @@ internal static class DesktopProcess
 
     public sealed record Result(int ExitCode, string Output, string Error);
 
-    /// <summary>Runs the program; <paramref name="environment"/> sets variables, a null value removes one.</summary>
-    public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Runs the program; <paramref name="environment"/> sets variables, a null value removes one; <paramref name="workingDirectory"/> is where it runs.</summary>
+    public static Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
-        using Process process = Start(arguments, environment);
+        using Process process = Start(arguments, environment, workingDirectory);
         Task<string> output = process.StandardOutput.ReadToEndAsync();
         Task<string> error = process.StandardError.ReadToEndAsync();
         return WaitForEnd(process, output, error, string.Join(' ', arguments));
     }
 
-    /// <summary>Starts the program with its output and error streams redirected; the caller reads them and waits.</summary>
-    public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null)
+    /// <summary>Starts the program with its output and error streams redirected (in <paramref name="workingDirectory"/> when given); the caller reads them and waits.</summary>
+    public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
+            WorkingDirectory = workingDirectory ?? string.Empty,
         };
         start.ArgumentList.Add(ProgramPath());
         foreach (string argument in arguments)

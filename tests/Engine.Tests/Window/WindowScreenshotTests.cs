@@ -29,6 +29,24 @@ public sealed class WindowScreenshotTests
     }
 
     [DisplayFact]
+    public void The_capture_scene_saves_every_frame_as_a_png_of_the_view()
+    {
+        using var temp = new TempFolder();
+        string frames = temp.File("frames");
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--capture", "--capture-frames", frames, "--frames", "4", "--window", "540x960", "--data-dir", temp.File("data") });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        Assert.Equal(
+            new[] { "frame-00001.png", "frame-00002.png", "frame-00003.png", "frame-00004.png" },
+            Directory.GetFiles(frames).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        PngImage image = PngImage.Load(Path.Combine(frames, "frame-00004.png"));
+        Assert.Equal((VIEW_WIDTH, VIEW_HEIGHT), (image.Width, image.Height));
+        // The coins are gold.
+        Assert.True(ShadesOfHue(image, 45f, 10f) >= 1, "The capture scene's coins should show.");
+    }
+
+    [DisplayFact]
     public void The_first_frame_of_the_game_is_reported_with_the_time_since_launch()
     {
         using var temp = new TempFolder();

@@ -20,6 +20,7 @@ public static class GameplayContent
     public const string COLLECTOR = "Prefabs/Gameplay/Collector";
     public const string CONVEYOR_BELT = "Prefabs/Gameplay/ConveyorBelt";
     public const string CASH_ICON = "Prefabs/Gameplay/CashIcon";
+    public const string GHOST = "Prefabs/Gameplay/Ghost";
 
     /// <summary>Initial size of the cash-icon pool.</summary>
     public const int CASH_POOL_SIZE = 30;
@@ -39,6 +40,7 @@ public static class GameplayContent
         resources.RegisterTemplate(COLLECTOR, CollectorTemplates.Collector);
         resources.RegisterTemplate(CONVEYOR_BELT, CollectorTemplates.ConveyorBelt);
         resources.RegisterTemplate(CASH_ICON, CashIconTemplate.Build);
+        resources.RegisterTemplate(GHOST, GhostTemplate.Build);
     }
 
     /// <summary>A copy of the template at <paramref name="path"/> under <paramref name="parent"/> (null: the active scene's roots).</summary>

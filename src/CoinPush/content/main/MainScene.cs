@@ -28,6 +28,7 @@ public static class MainScene
         MultiSceneListData? levels = LevelScenes.Register(runtime.Scenes);
         ScreenTemplates.Register(runtime.Resources);
         PopUpTemplates.Register(runtime.Resources);
+        TournamentAreaScene.Register(runtime.Scenes);
         CosmeticsContent.Register(runtime.Resources);
         runtime.Scenes.Register(NAME, _ => Build(levels, startLevel));
     }
@@ -62,6 +63,13 @@ public static class MainScene
         GameplayContent.CreateCameraManager(follow, player.Transform, gameplay.Transform);
         follow.GetComponent<CollectorFraming>()!.m_character = player.Transform;
         GameplayContent.CreateCashUIPool(canvas.Transform);
+        gameplay.AddComponent<GhostManager>().m_frameRate = GhostRace.SAMPLES_PER_SECOND;
+        GhostRace race = gameplay.AddComponent<GhostRace>();
+        race.m_player = player.Transform;
+        race.m_ghostTemplatePath = GameplayContent.GHOST;
+        KnockoutTournament tournament = gameplay.AddComponent<KnockoutTournament>();
+        tournament.m_resultsAreaScene = new SceneReference(TournamentAreaScene.NAME);
+        tournament.m_tournamentBadges = TournamentBadges.Create();
         return gameplay;
     }
 

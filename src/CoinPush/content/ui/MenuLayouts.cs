@@ -6,7 +6,7 @@ using HVUserInterface;
 
 /// <summary>
 /// The menus' look: an opaque card with its heading ribbon inside the card's top, the pause card's four
-/// buttons, the settings card's switch rows, the round settings and pause buttons, and the
+/// buttons, the settings card's switch rows (the ghost races' among them), the round settings and pause buttons, and the
 /// "Level N · Stage M" pill.
 /// </summary>
 public static class MenuLayouts
@@ -18,7 +18,8 @@ public static class MenuLayouts
 
     /// <summary>The pieces of the settings card.</summary>
     public sealed record SettingsParts(UIAnimator SoundSwitch, Button SoundButton, SceneObject HapticGroup, UIAnimator HapticSwitch, Button HapticButton,
-        Button AllSoundButton, SceneObject AllSoundOn, SceneObject AllSoundOff, Button CloseButton, Button FeedbackButton, Button PrivacyButton);
+        Button AllSoundButton, SceneObject AllSoundOn, SceneObject AllSoundOff, Button CloseButton, Button FeedbackButton, Button PrivacyButton,
+        Button GhostsButton, SceneObject GhostsOn, SceneObject GhostsOff);
 
     /// <summary>
     /// An opaque rounded card of <paramref name="size"/> centred on <paramref name="root"/> (raised by
@@ -68,26 +69,33 @@ public static class MenuLayouts
     public static SettingsParts BuildSettings(RectTransform root)
     {
         UiKit.Backdrop(root);
-        Image card = Card(root, "Settings", new Vector2(820f, 900f), ContentPalette.Diamond);
+        Image card = Card(root, "Settings", new Vector2(820f, 1050f), ContentPalette.Diamond);
         float top = RIBBON_HEIGHT + 60f;
         const float STEP = 150f;
         (UIAnimator soundSwitch, Button soundButton) = SwitchRow(card.Transform, "Sound Row", "Sound effects", top);
-        RectTransform allRow = Row(card.Transform, "All Sound Row", "All sound", top + STEP);
-        Button allButton = UiKit.BigButton(allRow, "All Sound Button", "", ContentPalette.Play, ContentPalette.PlayShade, SwitchSize, null, 48);
-        UiKit.Place((RectTransform)allButton.Transform, new Vector2(1f, 0.5f), SwitchSize, Vector2.Zero, new Vector2(1f, 0.5f));
-        Transform face = allButton.Transform.Find("Face")!;
+        (Button allButton, SceneObject on, SceneObject off) = OnOffButton(Row(card.Transform, "All Sound Row", "All sound", top + STEP), "All Sound Button");
+        RectTransform hapticRow = Row(card.Transform, "Haptic Row", "Vibration", top + 2 * STEP);
+        (UIAnimator hapticSwitch, Button hapticButton) = Switch(hapticRow);
+        (Button ghostsButton, SceneObject ghostsOn, SceneObject ghostsOff) = OnOffButton(Row(card.Transform, "Ghosts Row", "Ghost races", top + 3 * STEP), "Ghosts Button");
+        Button feedback = MenuButton(card.Transform, "Feedback Button", "E-MAIL US", ContentPalette.Diamond, ContentPalette.PanelShade, top + 4 * STEP, null);
+        Button privacy = MenuButton(card.Transform, "Privacy Button", "PRIVACY POLICY", ContentPalette.Diamond, ContentPalette.PanelShade, top + 4 * STEP, null);
+        Button close = UiKit.BigButton(card.Transform, "Close Button", "DONE", ContentPalette.Play, ContentPalette.PlayShade, MenuButtonSize, null, 64);
+        UiKit.Place((RectTransform)close.Transform, new Vector2(0.5f, 0f), MenuButtonSize, new Vector2(0f, 50f), new Vector2(0.5f, 0f));
+        return new SettingsParts(soundSwitch, soundButton, hapticRow.SceneObject, hapticSwitch, hapticButton, allButton, on, off, close, feedback, privacy, ghostsButton, ghostsOn, ghostsOff);
+    }
+
+    // A button at the row's right end whose face shows "ON" or "OFF" (the caller's component picks which).
+    private static (Button Button, SceneObject On, SceneObject Off) OnOffButton(RectTransform row, string name)
+    {
+        Button button = UiKit.BigButton(row, name, "", ContentPalette.Play, ContentPalette.PlayShade, SwitchSize, null, 48);
+        UiKit.Place((RectTransform)button.Transform, new Vector2(1f, 0.5f), SwitchSize, Vector2.Zero, new Vector2(1f, 0.5f));
+        Transform face = button.Transform.Find("Face")!;
         face.Find("Text")!.SceneObject.SetActive(false);
         SceneObject on = UiKit.Label(face, "On", "ON", 48, ContentPalette.TextLight).SceneObject;
         ((RectTransform)on.Transform).Fill();
         SceneObject off = UiKit.Label(face, "Off", "OFF", 48, ContentPalette.TextLight).SceneObject;
         ((RectTransform)off.Transform).Fill();
-        RectTransform hapticRow = Row(card.Transform, "Haptic Row", "Vibration", top + 2 * STEP);
-        (UIAnimator hapticSwitch, Button hapticButton) = Switch(hapticRow);
-        Button feedback = MenuButton(card.Transform, "Feedback Button", "E-MAIL US", ContentPalette.Diamond, ContentPalette.PanelShade, top + 3 * STEP, null);
-        Button privacy = MenuButton(card.Transform, "Privacy Button", "PRIVACY POLICY", ContentPalette.Diamond, ContentPalette.PanelShade, top + 3 * STEP, null);
-        Button close = UiKit.BigButton(card.Transform, "Close Button", "DONE", ContentPalette.Play, ContentPalette.PlayShade, MenuButtonSize, null, 64);
-        UiKit.Place((RectTransform)close.Transform, new Vector2(0.5f, 0f), MenuButtonSize, new Vector2(0f, 50f), new Vector2(0.5f, 0f));
-        return new SettingsParts(soundSwitch, soundButton, hapticRow.SceneObject, hapticSwitch, hapticButton, allButton, on, off, close, feedback, privacy);
+        return (button, on, off);
     }
 
     /// <summary>A round button with <paramref name="glyph"/> in a corner of <paramref name="root"/>, <paramref name="inset"/> from its edges.</summary>

@@ -41,6 +41,9 @@ public static class PopUpTemplates
         SoundToggleWidget allSound = parts.AllSoundButton.SceneObject.AddComponent<SoundToggleWidget>();
         allSound.On = parts.AllSoundOn;
         allSound.Off = parts.AllSoundOff;
+        GhostsToggle ghosts = parts.GhostsButton.SceneObject.AddComponent<GhostsToggle>();
+        ghosts.m_on = parts.GhostsOn;
+        ghosts.m_off = parts.GhostsOff;
         return root.SceneObject;
     }
 

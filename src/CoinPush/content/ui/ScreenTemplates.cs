@@ -30,6 +30,7 @@ public static class ScreenTemplates
         (Text money, Button play) = ScreenLayouts.BuildStart(root);
         screen.m_moneyText = money;
         play.OnClick.AddListener(screen.StartGame);
+        TournamentAreaScene.StartButton(root);
         MenuChrome.Add(root, GameScreenManager.ScreenID.START_SCREEN);
         ShopTemplates.AddShopButton(root);
         ProgressLayouts.AddExperienceBar(root);
@@ -63,6 +64,7 @@ public static class ScreenTemplates
             parts.Button.OnClick.AddListener(button.OnPressed);
         }
         hud.UpgradeGroup.SceneObject.SetActive(false);
+        RankingLayout.BuildLiveRanking(root);
         MenuChrome.Add(root, GameScreenManager.ScreenID.GAME_SCREEN);
         ProgressLayouts.AddStageClock(root);
         return root.SceneObject;

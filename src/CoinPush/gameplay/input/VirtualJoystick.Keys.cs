@@ -15,7 +15,7 @@ public sealed partial class VirtualJoystick
     // tell them apart. A finger takes over from both; typing in a field does not steer.
     private void SteerWithKeys(IJoyControllable controllable)
     {
-        Vector2 keys = EventSystem.Current.IsEditingText ? Vector2.Zero : KeyDirection();
+        Vector2 keys = EventSystem.Current.KeyboardTaken ? Vector2.Zero : KeyDirection();
         Vector2 stick = GameInput.GamepadLeftStick;
         if (keys == Vector2.Zero && stick == Vector2.Zero)
         {

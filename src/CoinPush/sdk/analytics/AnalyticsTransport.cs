@@ -14,6 +14,10 @@ public sealed class AnalyticsTransport
     /// <summary>File name of the event log inside the data folder.</summary>
     public const string FILE_NAME = "analytics.jsonl";
 
+    /// <summary>How many sent events <see cref="History"/> keeps; older ones fall off its end.</summary>
+    public const int HISTORY_LIMIT = 1000;
+
+    private readonly LinkedList<Dictionary<string, object?>> m_history = new();
     private bool m_reportedFailure;
 
     public AnalyticsTransport(string filePath)
@@ -27,6 +31,9 @@ public sealed class AnalyticsTransport
     /// <summary>Number of events sent so far.</summary>
     public int SentCount { get; private set; }
 
+    /// <summary>The tables of the last <see cref="HISTORY_LIMIT"/> events sent, newest first (the debug menu lists them).</summary>
+    public IReadOnlyCollection<Dictionary<string, object?>> History => m_history;
+
     /// <summary>Sends <paramref name="schema"/> and returns its table.</summary>
     public Dictionary<string, object?> Send(AnalyticsSchema schema)
     {
@@ -38,6 +45,11 @@ public sealed class AnalyticsTransport
         schema.AddParams(table);
         Append(JsonSerializer.JsonEncode(table));
         SentCount++;
+        m_history.AddFirst(table);
+        if (m_history.Count > HISTORY_LIMIT)
+        {
+            m_history.RemoveLast();
+        }
         RezoruvoDebugger.Log(DebugSystem.Analytics, "sent " + schema.GetEventType());
         AnalyticsDebugProvider.SendDebugAnalyticSent(table);
         return table;

@@ -1,6 +1,6 @@
 using HVCore.SaveData;
 
-/// <summary>The tournament keys. This bucket is never created, so its keys are unregistered: they read as the caller's default and writes are dropped.</summary>
+/// <summary>The tournament keys: the tournament mode's current tournament, rounds, competitors and the best tournament beaten.</summary>
 public sealed class BucketTournaments : BucketBase
 {
     public const string BUCKET_KEY = "BUCKET_TOURNAMENT";

@@ -45,6 +45,15 @@ public sealed class EventSystem
     /// <summary>True while an input field is being edited, so keyboard controls elsewhere can stand back.</summary>
     public bool IsEditingText => CurrentSelectedObject?.GetComponent<InputField>() is { IsFocused: true };
 
+    /// <summary>
+    /// Set while an overlay that covers the game (a developer menu) is shown, so the game's keyboard controls
+    /// do not work the screens hidden under it; see <see cref="KeyboardTaken"/>.
+    /// </summary>
+    public bool KeyboardCaptured { get; set; }
+
+    /// <summary>True while the game's keyboard controls should stand back: text is being edited or an overlay holds the keyboard.</summary>
+    public bool KeyboardTaken => KeyboardCaptured || IsEditingText;
+
     /// <summary>True when the pointer (0: the mouse) is over a raycast target of the UI.</summary>
     public bool IsPointerOverUi(int pointerId = 0)
     {

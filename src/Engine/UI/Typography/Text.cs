@@ -47,6 +47,9 @@ public sealed partial class Text : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>The font the text draws with: the runtime's UI font (one family; bold and italic are styles of it).</summary>
+    public Font Font => GameRuntime.Current.Rendering.UiFont;
+
     /// <summary>Font size in canvas units.</summary>
     public int FontSize
     {

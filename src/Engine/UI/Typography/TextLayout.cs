@@ -32,5 +32,23 @@ public static class TextLayout
         return TextLayoutEngine.BlockHeight(s_lines, s_lines.Count, settings.LineSpacing, measurer) * settings.ScaleFactor;
     }
 
+    /// <summary>
+    /// Fills <paramref name="lineStarts"/> with the index in <paramref name="text"/> where each of its lines
+    /// begins when laid out at <paramref name="width"/> canvas units; markup is not read, so every index is
+    /// an index into <paramref name="text"/> itself. Empty text has no lines.
+    /// </summary>
+    public static void GetLineStarts(string text, in TextSettings settings, float width, List<int> lineStarts)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        ArgumentNullException.ThrowIfNull(lineStarts);
+        RichTextParser.Parse(text, false, s_parsed);
+        TextLayoutEngine.BreakLines(s_parsed, settings.FontSize, settings.Style, width, settings.HorizontalOverflow == HorizontalWrapMode.Wrap, Measurer, s_lines);
+        lineStarts.Clear();
+        foreach (TextLine line in s_lines)
+        {
+            lineStarts.Add(line.Start);
+        }
+    }
+
     private static ITextMeasurer Measurer => GameRuntime.Current.Rendering.TextMeasurer;
 }

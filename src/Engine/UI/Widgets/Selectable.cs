@@ -16,6 +16,7 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
     private SelectableTransition m_transition = SelectableTransition.ColorTint;
     private ColorBlock m_colors = ColorBlock.Default;
     private Graphic? m_targetGraphic;
+    private bool m_keyboardNavigation = true;
     [NonSerialized] private bool m_pointerInside;
     [NonSerialized] private bool m_pointerDown;
     [NonSerialized] private bool m_hasSelection;
@@ -38,6 +39,16 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
                 RefreshState(false);
             }
         }
+    }
+
+    /// <summary>
+    /// Whether a press makes the control the selected object, which keys then reach (on by default). A
+    /// pointer-only control (off) is never selected, so it never shows the selected tint.
+    /// </summary>
+    public bool KeyboardNavigation
+    {
+        get => m_keyboardNavigation;
+        set => m_keyboardNavigation = value;
     }
 
     /// <summary>How the state is shown.</summary>
@@ -121,7 +132,7 @@ public abstract class Selectable : UiBehaviour, IPointerDownHandler, IPointerUpH
     /// <inheritdoc />
     public virtual void OnPointerDown(PointerEventData eventData)
     {
-        if (IsInteractable())
+        if (IsInteractable() && m_keyboardNavigation)
         {
             EventSystem.Current.SetSelectedObject(SceneObject);
         }

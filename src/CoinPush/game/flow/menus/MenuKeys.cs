@@ -50,7 +50,7 @@ public sealed class MenuKeys : BaseBehaviour
     /// <inheritdoc />
     protected override void Update()
     {
-        if (EventSystem.Current.IsEditingText)
+        if (EventSystem.Current.KeyboardTaken)
         {
             return;
         }

@@ -1,0 +1,18 @@
+namespace HVDebug.Performance;
+
+/// <summary>The hub through which the debug menu talks to the frame-rate box and to a performance-data collector.</summary>
+public static class PerformanceEvents
+{
+    public static event Action<string>? StartPerformanceDataCollectionEvent;
+    public static event Action? StopPerformanceDataCollectionEvent;
+    public static event Action<bool>? ActivateFPSEvent;
+    public static event Action<float>? FPSValuesEvent;
+
+    public static void SendStartPerformanceDataCollectionEvent(string fileName) => StartPerformanceDataCollectionEvent?.Invoke(fileName);
+
+    public static void SendStopPerformanceDataCollectionEvent() => StopPerformanceDataCollectionEvent?.Invoke();
+
+    public static void SendActivateFPSEvent(bool isFPSActivated) => ActivateFPSEvent?.Invoke(isFPSActivated);
+
+    public static void SendFPSValuesEvent(float fpsValue) => FPSValuesEvent?.Invoke(fpsValue);
+}
