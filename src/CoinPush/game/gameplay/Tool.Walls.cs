@@ -96,16 +96,17 @@ public sealed partial class Tool
     }
 
     /// <summary>
-    /// Whether the paddle, carried by <paramref name="offset"/> and turned by <paramref name="turn"/> about
-    /// the character, would come within <paramref name="clearance"/> of a wall in the direction it moves, or
-    /// cut into one. Walls are the level's fixed solid geometry and the solid parts of bodies that do not move
+    /// Whether the paddle, turned by <paramref name="turn"/> about the character and then carried by
+    /// <paramref name="offset"/>, would come within <paramref name="clearance"/> of a wall in the direction it
+    /// is carried (or, not carried, swung), or cut into one. Walls are the level's fixed solid geometry and the solid parts of bodies that do not move
     /// (a too heavy pushable's player block).
     /// </summary>
     private bool WouldHitWall(in Pose pose, Vector3 offset, Quaternion turn, float clearance)
     {
         Vector3 now = pose.Centre;
         Vector3 centre = pose.Pivot + Vector3.Transform(now - pose.Pivot, turn) + offset;
-        Vector3 motion = centre - now;
+        // A step is taken once the turn is made: it keeps its clearance ahead of the step, not of the swing.
+        Vector3 motion = offset != Vector3.Zero ? offset : centre - now;
         centre += motion.LengthSquared() > 1e-12f ? Vector3.Normalize(motion) * clearance : Vector3.Zero;
         return OverlapsWall(centre, GrazingHalf(pose.Paddle), turn * pose.Rotation);
     }
