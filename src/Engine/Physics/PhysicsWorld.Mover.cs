@@ -235,5 +235,6 @@ public sealed partial class PhysicsWorld
 
     private bool AcceptSweepProxy(IDynamicTreeProxy proxy)
         => proxy is IColliderShape owned && !owned.Owner.m_isTrigger && !ReferenceEquals(owned.Owner.m_actor, m_sweeping)
+            && (m_pusher is null || !ReferenceEquals(owned.Owner.m_attached, m_pusher))
             && Accepts(owned.Owner, m_queryMask, false);
 }

@@ -17,6 +17,7 @@ namespace Engine.Physics;
 /// forces added since the last step are applied;</item>
 /// <item>Jitter steps (single-threaded unless <see cref="MultiThreaded"/>);</item>
 /// <item>dynamic bodies write their poses to their transforms;</item>
+/// <item>character movers that a moving kinematic body ran into are pushed out of it along the ground;</item>
 /// <item>trigger overlaps and solid contacts are compared with the previous step's, and
 /// <see cref="Component.OnTriggerExit"/>, <see cref="Component.OnCollisionExit"/>,
 /// <see cref="Component.OnTriggerEnter"/> and <see cref="Component.OnCollisionEnter"/> are called, in that order,
@@ -192,6 +193,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         LastStepMultiThreaded = StepsOnPool();
         m_world.Step(fixedDelta, LastStepMultiThreaded);
         SyncOut();
+        PushMoversOutOfMovingBodies();
         DetectTriggers();
         DetectContacts();
         m_step++;

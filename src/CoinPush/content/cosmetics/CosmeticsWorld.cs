@@ -169,12 +169,12 @@ internal static class CosmeticsWorld
     private static Material PaddleLook(string id) => id switch
     {
         "paddle_mint" => GameplayPalette.Lit(Mint, id),
-        "paddle_candy" => Patterned(id, Color.White, Pattern.Stripes(new Color(0.95f, 0.3f, 0.4f), Color.White)),
-        "paddle_ocean" => Patterned(id, Color.White, Pattern.Waves(Ocean, new Color(0.55f, 0.82f, 1f))),
-        "paddle_lava" => Patterned(id, Color.White, Pattern.Speckles(Lava, new Color(1f, 0.8f, 0.25f), 7)),
+        "paddle_candy" => Patterned(id, Color.White, CosmeticTextures.Stripes(new Color(0.95f, 0.3f, 0.4f), Color.White)),
+        "paddle_ocean" => Patterned(id, Color.White, CosmeticTextures.Waves(Ocean, new Color(0.55f, 0.82f, 1f))),
+        "paddle_lava" => Patterned(id, Color.White, CosmeticTextures.Speckles(Lava, new Color(1f, 0.8f, 0.25f), 7)),
         "paddle_gold" => GameplayPalette.Lit(new Color(1f, 0.84f, 0.3f), id),
-        "paddle_galaxy" => Patterned(id, Color.White, Pattern.Speckles(Galaxy, Color.White, 11)),
-        "paddle_zebra" => Patterned(id, Color.White, Pattern.Stripes(s_dark, Color.White)),
+        "paddle_galaxy" => Patterned(id, Color.White, CosmeticTextures.Speckles(Galaxy, Color.White, 11)),
+        "paddle_zebra" => Patterned(id, Color.White, CosmeticTextures.Stripes(s_dark, Color.White)),
         _ => GameplayPalette.Lit(GameplayPalette.Paddle, id),
     };
 
@@ -185,7 +185,7 @@ internal static class CosmeticsWorld
         "suit_grape" => GameplayPalette.Lit(Grape, id),
         "suit_midnight" => GameplayPalette.Lit(Midnight, id),
         "suit_mango" => GameplayPalette.Lit(Mango, id),
-        "suit_candy" => Patterned(id, Color.White, Pattern.Stripes(Bubblegum, Color.White)),
+        "suit_candy" => Patterned(id, Color.White, CosmeticTextures.Stripes(Bubblegum, Color.White)),
         "suit_gold" => GameplayPalette.Lit(s_gold, id),
         _ => GameplayPalette.Lit(GameplayPalette.Body, id),
     };

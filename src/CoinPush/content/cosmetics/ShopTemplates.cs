@@ -142,7 +142,8 @@ public static class ShopTemplates
         Text text = UiKit.Label(tab.Transform, "Label", "", 36, ContentPalette.Text);
         UiKit.Place(text.RectTransform, new Vector2(0.5f, 0f), new Vector2(220f, 56f), new Vector2(0f, 10f), new Vector2(0.5f, 0f));
 
-        SceneObject badge = Badge(root, new Vector2(-10f, -10f));
+        // Inside the tab's corner: overhanging it, the badge went under the next tab, which is drawn after it.
+        SceneObject badge = Badge(root, new Vector2(-38f, -12f));
         TabNotificationAlert alert = root.SceneObject.AddComponent<TabNotificationAlert>();
         alert.m_notificationAlert = badge;
         alert.m_objectCustomisationCategoryUIItem = item;

@@ -119,6 +119,7 @@ public static class LevelScenes
         StageGeometry.AddWall(root.Transform, "Back Wall", new Vector3(0f, 0f, START_BACK), new Vector3(StageLayout.HALF_WIDTH * 2f + 1f, StageGeometry.WALL_HEIGHT, 0.5f));
         AddBackCorners(root.Transform, START_BACK + 0.25f);
         UpgradeAreaBuilder.Build(root.Transform, UpgradeAreaCentre, UpgradeAreaSize);
+        StartAreaFlock.Build(root.Transform);
     }
 
     private static void BuildStage(string name, StageLayout layout)
@@ -130,6 +131,7 @@ public static class LevelScenes
         {
             StageGeometry.AddWall(root.Transform, "Wall", new Vector3(wall.x, 0f, wall.z), new Vector3(wall.width, StageGeometry.WALL_HEIGHT, wall.depth));
         }
+        StageMovers.Build(root.Transform, layout);
         List<SceneObject> pushables = StagePushables.Build(root.Transform, layout);
         // The stage's own pushable manager lives under its root, so it leaves with the stage.
         var managers = new SceneObject("Stage Managers");

@@ -9,6 +9,7 @@ using HVGameplay;
 public static class ProgressLayouts
 {
     private static readonly Color s_record = new(1f, 0.78f, 0.2f);
+    private static readonly Vector2 s_clockSize = new(220f, 100f);
 
     /// <summary>A level badge with the bar to the next level under the title of the start screen <paramref name="root"/>.</summary>
     public static ExperienceWidget AddExperienceBar(RectTransform root)
@@ -41,11 +42,18 @@ public static class ProgressLayouts
         return widget;
     }
 
-    /// <summary>The stage clock at the top right of the game screen <paramref name="root"/>, started whenever the screen shows.</summary>
+    /// <summary>
+    /// The stage clock on the game screen <paramref name="root"/>: in the HUD's top group, beside the stage
+    /// pill on its row (so it moves with the HUD and keeps clear of the corner buttons), started whenever the
+    /// screen shows.
+    /// </summary>
     public static TimerWidget AddStageClock(RectTransform root)
     {
-        Image pill = UiKit.Panel(root, "Stage Clock", ContentPalette.Panel);
-        UiKit.Place(pill.RectTransform, new Vector2(1f, 1f), new Vector2(220f, 100f), new Vector2(-30f, -85f), new Vector2(1f, 1f));
+        Transform top = root.Transform.Find(ScreenLayouts.HUD_TOP) ?? root.Transform;
+        Image pill = UiKit.Panel(top, "Stage Clock", ContentPalette.Panel);
+        float centre = MenuChrome.STAGE_ROW_TOP + (MenuLayouts.StagePillSize.Y / 2f);
+        float x = MenuChrome.STAGE_PILL_X + (MenuLayouts.StagePillSize.X / 2f) + MenuChrome.STAGE_ROW_GAP + (s_clockSize.X / 2f);
+        UiKit.Place(pill.RectTransform, new Vector2(0.5f, 1f), s_clockSize, new Vector2(x, -centre), new Vector2(0.5f, 0.5f));
         pill.RaycastTarget = false;
         Image dial = UiFactory.CreateImage(pill.Transform, "Dial", ContentPalette.Accent, UiKit.Disc);
         UiKit.Place(dial.RectTransform, new Vector2(0f, 0.5f), new Vector2(56f, 56f), new Vector2(44f, 0f), new Vector2(0.5f, 0.5f));
@@ -65,7 +73,7 @@ public static class ProgressLayouts
     /// <summary>
     /// In the result rows <paramref name="rows"/> of a complete screen <paramref name="root"/> (below the line
     /// with what the stage paid, which is the stage's score): a strip with the stage's best and its time, and a
-    /// "NEW RECORD!" sticker on the card's corner when the stage's best was beaten.
+    /// "NEW RECORD!" sticker under the strip when the stage's best was beaten.
     /// </summary>
     public static ScoreWidget AddResultStats(RectTransform rows, RectTransform root)
     {
@@ -77,8 +85,10 @@ public static class ProgressLayouts
         Text time = Stat(strip.Transform, "Time", "TIME", 170f, false);
         time.SceneObject.AddComponent<StageTimeLabel>().m_text = time;
 
+        // Centred in the space between the strip and the card's button, inside the card: on the card's corner it
+        // overhung the edge and touched the line under the heading.
         Image sticker = UiKit.Panel(card, "New Record", s_record);
-        UiKit.Place(sticker.RectTransform, new Vector2(1f, 1f), new Vector2(320f, 90f), new Vector2(-150f, -180f), new Vector2(0.5f, 0.5f));
+        UiKit.Place(sticker.RectTransform, new Vector2(0.5f, 0f), new Vector2(360f, 90f), new Vector2(0f, 315f), new Vector2(0.5f, 0.5f));
         sticker.RaycastTarget = false;
         sticker.SceneObject.AddComponent<Outline>().EffectColor = Color.White;
         Text mark = UiKit.Label(sticker.Transform, "Text", "NEW RECORD!", 44, ContentPalette.TextLight);

@@ -15,6 +15,15 @@ public static class MenuLayouts
     public static readonly Vector2 MenuButtonSize = new(620f, 150f);
     public static readonly Vector2 RoundButtonSize = new(130f, 130f);
     public static readonly Vector2 SwitchSize = new(200f, 100f);
+    public static readonly Vector2 StagePillSize = new(520f, 84f);
+
+    public static readonly Vector2 PauseCardSize = new(820f, 960f);
+
+    /// <summary>
+    /// At least the pause card's size (both are centred), so the settings opened from the pause card cover it
+    /// whole instead of letting its ribbon or edges show around them.
+    /// </summary>
+    public static readonly Vector2 SettingsCardSize = new(820f, 1050f);
 
     /// <summary>The pieces of the settings card.</summary>
     public sealed record SettingsParts(UIAnimator SoundSwitch, Button SoundButton, SceneObject HapticGroup, UIAnimator HapticSwitch, Button HapticButton,
@@ -51,7 +60,7 @@ public static class MenuLayouts
     {
         PopUpPause popUp = root.SceneObject.AddComponent<PopUpPause>();
         UiKit.Backdrop(root);
-        Image card = Card(root, "Paused", new Vector2(820f, 960f), ContentPalette.Violet);
+        Image card = Card(root, "Paused", PauseCardSize, ContentPalette.Violet);
         float top = RIBBON_HEIGHT + 50f;
         const float STEP = 180f;
         MenuButton(card.Transform, "Resume Button", "RESUME", ContentPalette.Play, ContentPalette.PlayShade, top, popUp.OnResumePressed);
@@ -69,7 +78,7 @@ public static class MenuLayouts
     public static SettingsParts BuildSettings(RectTransform root)
     {
         UiKit.Backdrop(root);
-        Image card = Card(root, "Settings", new Vector2(820f, 1050f), ContentPalette.Diamond);
+        Image card = Card(root, "Settings", SettingsCardSize, ContentPalette.Diamond);
         float top = RIBBON_HEIGHT + 60f;
         const float STEP = 150f;
         (UIAnimator soundSwitch, Button soundButton) = SwitchRow(card.Transform, "Sound Row", "Sound effects", top);
@@ -111,7 +120,7 @@ public static class MenuLayouts
     public static StageLabel StagePill(RectTransform root, Vector2 anchor, Vector2 position)
     {
         Image pill = UiKit.Panel(root, "Stage", ContentPalette.Dim);
-        UiKit.Place(pill.RectTransform, anchor, new Vector2(520f, 84f), position);
+        UiKit.Place(pill.RectTransform, anchor, StagePillSize, position);
         pill.RaycastTarget = false;
         Text text = UiKit.Label(pill.Transform, "Text", "Level 1 · Stage 1", 46, ContentPalette.TextLight);
         text.RectTransform.Fill();

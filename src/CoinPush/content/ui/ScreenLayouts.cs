@@ -36,7 +36,8 @@ public static class ScreenLayouts
         top.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false;
         top.SceneObject.AddComponent<HudPlacement>();
         Image moneyPanel = UiKit.Panel(top, "Money", ContentPalette.Panel);
-        UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -70f));
+        // High enough that the progress bar below does not cut into the panel's lower edge.
+        UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -40f));
         moneyPanel.RaycastTarget = false;
         Image icon = UiKit.Coin(moneyPanel.Transform, "Money Icon", 104f);
         UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(104f, 104f), new Vector2(70f, 0f), new Vector2(0.5f, 0.5f));
@@ -87,7 +88,8 @@ public static class ScreenLayouts
         title.SceneObject.AddComponent<Outline>().EffectColor = ContentPalette.TextLight;
         UiKit.Place(title.RectTransform, new Vector2(0.5f, 1f), new Vector2(1000f, 200f), new Vector2(0f, -260f));
         Image moneyPanel = UiKit.Panel(root, "Money", ContentPalette.Panel);
-        UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -70f));
+        // Where the game screen has it, so the balance does not jump when a stage starts.
+        UiKit.Place(moneyPanel.RectTransform, new Vector2(0.5f, 1f), new Vector2(460f, 130f), new Vector2(0f, -40f));
         moneyPanel.RaycastTarget = false;
         Image icon = UiKit.Coin(moneyPanel.Transform, "Money Icon", 104f);
         UiKit.Place(icon.RectTransform, new Vector2(0f, 0.5f), new Vector2(104f, 104f), new Vector2(70f, 0f), new Vector2(0.5f, 0.5f));

@@ -26,6 +26,12 @@ public sealed class StageLayout : DataAsset
     /// <summary>Low walls standing in the stage (piles behind walls, lanes).</summary>
     public WallPiece[] walls = Array.Empty<WallPiece>();
 
+    /// <summary>Pieces that move by themselves: turning sweepers, sliding blockers, blocks riding a path.</summary>
+    public MovingPiece[] movers = Array.Empty<MovingPiece>();
+
+    /// <summary>Pushables laid along curved paths.</summary>
+    public CoinTrail[] trails = Array.Empty<CoinTrail>();
+
     /// <summary>The layout of the stage scene <paramref name="sceneName"/>, or null when its file is missing.</summary>
     public static StageLayout? Load(string sceneName) => Resources.Load<StageLayout>(FOLDER + sceneName);
 
@@ -36,6 +42,10 @@ public sealed class StageLayout : DataAsset
         foreach (PushableGroup group in groups)
         {
             count += group.count;
+        }
+        foreach (CoinTrail trail in trails)
+        {
+            count += trail.count;
         }
         return count;
     }

@@ -29,7 +29,7 @@ public sealed class LevelLoopFlowTests : IDisposable
         MultiSceneListData list = data.m_multiList!;
         int length = list.levels.Length;
         int buffer = data.LoopedLevelBuffer();
-        Assert.Equal((8, 3), (length, buffer));
+        Assert.Equal((12, 3), (length, buffer));
 
         // Through every shipped level, then one full loop of the buffer and the start of the next.
         for (int level = 0; level < length + buffer + 1; level++)

@@ -32,9 +32,9 @@ public sealed class CollectorFramingTests : IDisposable
 
     [Theory]
     // canvas size: whether the HUD goes to the corner, the band it covers (viewport left, right, bottom)
-    [InlineData(1080f, 1920f, false, 0.1481f, 0.8519f, 0.8359f)]
-    [InlineData(1080f, 2400f, false, 0.1481f, 0.8519f, 0.8688f)]
-    [InlineData(3413f, 1920f, true, 0.0879f, 0.3106f, 0.8359f)]
+    [InlineData(1080f, 1920f, false, 0.1481f, 0.8519f, 0.8125f)]
+    [InlineData(1080f, 2400f, false, 0.1481f, 0.8519f, 0.85f)]
+    [InlineData(3413f, 1920f, true, 0.0879f, 0.3106f, 0.8125f)]
     public void The_hud_moves_to_the_corner_on_a_wide_canvas_and_says_which_band_it_covers(float width, float height, bool corner, float left, float right, float bottom)
     {
         (bool inCorner, float l, float r, float b) = HudPlacement.Layout(new Vector2(width, height));

@@ -11,7 +11,7 @@ public sealed class HudPlacement : Component
     public const float BLOCK_WIDTH = 1080f;
 
     /// <summary>Height, in canvas units from the top, that the HUD's pieces reach down to.</summary>
-    public const float BLOCK_HEIGHT = 315f;
+    public const float BLOCK_HEIGHT = 360f;
 
     /// <summary>Width of the HUD's widest piece (the progress bar), in canvas units.</summary>
     public const float PIECES_WIDTH = 760f;

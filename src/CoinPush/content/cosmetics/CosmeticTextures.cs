@@ -1,7 +1,7 @@
 using Engine.Rendering;
 
 /// <summary>Small tiling textures for patterned cosmetics, made in code.</summary>
-internal static class Pattern
+internal static class CosmeticTextures
 {
     private const int SIZE = 32;
 
