@@ -169,8 +169,32 @@ public static class LevelScenes
     {
         foreach (float side in new[] { -1f, 1f })
         {
-            AddSlantedWall(root, "Corner Wall", new Vector2(side * StageLayout.HALF_WIDTH, COLLECTOR_Z), new Vector2(side * innerX, endWallFace));
+            var from = new Vector2(side * StageLayout.HALF_WIDTH, COLLECTOR_Z);
+            var to = new Vector2(side * innerX, endWallFace);
+            AddSlantedWall(root, "Corner Wall", from, to);
+            FillCorner(root, from, to, new Vector2(side * StageLayout.HALF_WIDTH, endWallFace));
         }
+    }
+
+    // The corner behind a slanted wall is solid: a pushable thrown over the wall by a crowd pressing on it
+    // would otherwise rest there for good, out of every reach, and its stage could never be completed; on
+    // the solid it rests on a top, and comes back where it started.
+    private static void FillCorner(Transform root, Vector2 from, Vector2 to, Vector2 corner)
+    {
+        Vector2 along = to - from;
+        Vector2 normal = Vector2.Normalize(new Vector2(along.Y, -along.X));
+        float depth = Vector2.Dot(corner - from, normal);
+        normal *= MathF.Sign(depth);
+        depth = MathF.Abs(depth);
+        Vector2 centre = (from + to) * 0.5f + normal * (depth * 0.5f);
+        // Only a collider: seen from above the corner stays floor behind the wall, and the block would stand
+        // out past the side and end walls.
+        var fill = new SceneObject("Corner Fill");
+        fill.Transform.SetParent(root, false);
+        fill.Transform.LocalPosition = new Vector3(centre.X, StageGeometry.WALL_HEIGHT * 0.5f, centre.Y);
+        fill.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(along.Length(), StageGeometry.WALL_HEIGHT, depth);
+        float yaw = MathF.Atan2(-along.Y, along.X) * 180f / MathF.PI;
+        fill.Transform.LocalRotation = Rotations.Euler(0f, yaw, 0f);
     }
 
     // What is knocked back into a corner of the start scene could never be got out again: the character

@@ -14,54 +14,48 @@ public sealed partial class AutoPlayer
     private readonly BotBudget m_budget = new();
     private bool m_shoppingDone;
     private int m_shoppingFrames;
-
-    /// <summary>
-    /// Goes to the upgrade area and buys while there is something worth buying: at the start of a stage,
-    /// and again when only pushables too heavy for the current POWER are left and POWER can be bought.
-    /// </summary>
-    private bool Shopping(PlayerController player)
-    {
-        if (m_shoppingDone && !OnlyHeavyLeft())
-        {
-            return false;
-        }
-        string? wanted = WantedUpgrade();
-        if (wanted is null || ++m_shoppingFrames > SHOPPING_PATIENCE_FRAMES)
-        {
-            m_shoppingDone = true;
-            m_shoppingFrames = 0;
-            return false;
-        }
-        return Buy(player, wanted);
-    }
-
-    private bool Buy(PlayerController player, string wanted)
-    {
-        foreach (UpgradeButton button in SceneObject.FindObjectsByType<UpgradeButton>())
-        {
-            if (button.UpgradeType == wanted && button.PressTarget != null && button.PressTarget.IsInteractable())
-            {
-                ReleaseStick();
-                Doing = "buying " + wanted;
-                Click(button.PressTarget);
-                return true;
-            }
-        }
-        SceneObject? area = NearestTagged(Tags.UPGRADE_AREA, player.Transform.Position);
-        if (area == null)
-        {
-            m_shoppingDone = true;
-            return false;
-        }
-        Doing = "walking to the upgrade area for " + wanted;
-        WalkTo(player, Flat(area.Transform.Position), null);
-        return true;
-    }
+    private Vector2 m_shop;
 
     private void StartShopping()
     {
         m_shoppingDone = false;
         m_shoppingFrames = 0;
+    }
+
+    /// <summary>
+    /// The upgrade to go and buy, if any: at the start of a stage while there is something worth buying, and
+    /// again when only pushables too heavy for the current POWER are left and POWER can be bought. Sets where
+    /// the upgrade area is.
+    /// </summary>
+    private string? WantedUpgrade(PlayerController player)
+    {
+        if (m_shoppingDone && !OnlyHeavyLeft())
+        {
+            return null;
+        }
+        string? wanted = WantedUpgrade();
+        SceneObject? area = NearestTagged(Tags.UPGRADE_AREA, player.Transform.Position);
+        if (wanted is null || area == null || ++m_shoppingFrames > SHOPPING_PATIENCE_FRAMES)
+        {
+            m_shoppingDone = true;
+            m_shoppingFrames = 0;
+            return null;
+        }
+        m_shop = Flat(area.Transform.Position);
+        return wanted;
+    }
+
+    // The button for the upgrade, when the character stands in the upgrade area and it can be pressed.
+    private static Button? UpgradeButton(string wanted)
+    {
+        foreach (UpgradeButton button in SceneObject.FindObjectsByType<UpgradeButton>())
+        {
+            if (button.UpgradeType == wanted && button.PressTarget != null && button.PressTarget.IsInteractable())
+            {
+                return button.PressTarget;
+            }
+        }
+        return null;
     }
 
     private bool OnlyHeavyLeft()
@@ -77,7 +71,7 @@ public sealed partial class AutoPlayer
     {
         foreach (Pushable pushable in manager.Pushables)
         {
-            if (pushable != null && !pushable.IsCollected && pushable.IsActive)
+            if (IsLive(pushable))
             {
                 return true;
             }
@@ -115,7 +109,7 @@ public sealed partial class AutoPlayer
     private bool PaddleFitsAfterSize(UpgradeManager upgrades)
     {
         int level = upgrades.GetLevel(SIZE);
-        float grown = (upgrades.GetValue(SIZE, level + 1) + 1f) / (upgrades.GetValue(SIZE, level) + 1f);
+        float grown = PaddleShape.ToolScale(upgrades.GetValue(SIZE, level + 1)) / PaddleShape.ToolScale(upgrades.GetValue(SIZE, level));
         return (m_paddle.HalfWidth * grown + GAP_ROOM) * 2f <= m_budget.NarrowestPassage;
     }
 

@@ -15,7 +15,6 @@ public sealed partial class AutoPlayer
     // wall; one about to be met that way is stepped round, this sharply.
     private const float SIDESTEP_DEGREES = 70f;
     private const float QUARTER_TURN = 90f;
-    private const int TURN_STALL_FRAMES = 15;
     private const float AGAINST_ROUTE = -0.2f;
     private const float TARGET_RADIUS = 2.1f;
     private const float TARGET_PENALTY = 40f;
@@ -23,22 +22,13 @@ public sealed partial class AutoPlayer
     private const float LOOK_AHEAD = 0.35f;
     private const float SEAM_ZONE = 1.2f;
     private const float SEAM_SLANT = 0.45f;
-    private const int STUCK_CHECK_FRAMES = 40;
-    private const float STUCK_DISTANCE = 0.25f;
-    private const int UNSTICK_FRAMES = 30;
-    private const int STUCK_LIMIT = 4;
 
     private readonly List<Vector2> m_path = new();
     private int m_pathIndex;
     private Vector2 m_pathGoal;
     private int m_pathAge;
-    private int m_stuckCheckFrames;
-    private Vector2 m_stuckCheckPosition;
-    private int m_unstickFramesLeft;
-    private Vector2 m_unstickDirection;
-    private int m_stuckCount;
-    private Vector2 m_lastHeading;
-    private int m_turnStallFrames;
+
+    private void ForgetPath() => m_path.Clear();
 
     /// <summary>
     /// Walks towards <paramref name="goal"/>: straight on over open floor, else along a planned path round
@@ -66,14 +56,13 @@ public sealed partial class AutoPlayer
         Vector2 way = next - position;
         if (way.LengthSquared() < 1e-4f)
         {
-            ReleaseStick();
+            m_touch.ReleaseStick();
             return;
         }
         Vector2 heading = Heading(player);
         Vector2 direction = Vector2.Normalize(way);
         if (AboutToCarryBack(position, heading, out float side))
         {
-            Doing = "stepping round a pushable";
             Vector2 away = Turn(heading, -side * SIDESTEP_DEGREES);
             // Not into a wall: with no room that way the bot walks on as planned.
             direction = IsClearAhead(position, away, LOOK_AHEAD * 4f) && SwingsClear(position, heading, -side) ? away : direction;
@@ -171,13 +160,13 @@ public sealed partial class AutoPlayer
     }
 
     // The paddle stays clear all the way to <paramref name="distance"/> ahead, not only at its end: a wall
-    // thinner than the distance would be stepped over otherwise.
+    // thinner than the distance would be stepped over otherwise. The character's own wall rules say.
     private bool IsClearAhead(Vector2 position, Vector2 heading, float distance)
     {
         for (float ahead = LOOK_AHEAD; ; ahead += LOOK_AHEAD)
         {
             float at = MathF.Min(ahead, distance);
-            if (!m_map.IsFree(BotBox.Paddle(position + heading * at, heading, m_paddle), 0f))
+            if (PaddleMeetsWall(position + heading * at, heading))
             {
                 return false;
             }
@@ -188,11 +177,22 @@ public sealed partial class AutoPlayer
         }
     }
 
-    private void SteerRaw(Vector2 direction) => Steer(Slanted(TurnWay(direction)));
+    private bool PaddleMeetsWall(Vector2 position, Vector2 heading)
+    {
+        if (m_player?.m_tool is not { } tool)
+        {
+            return false;
+        }
+        var at = new Vector3(position.X, m_player.Transform.Position.Y, position.Y);
+        return tool.PaddleMeetsWallAt(at, Rotations.LookRotation(new Vector3(heading.X, 0f, heading.Y)), 0f);
+    }
+
+    private void SteerRaw(Vector2 direction) => m_touch.Steer(Slanted(TurnWay(direction)));
 
     // The character turns the short way round towards the stick; asked to turn about, it may swing its
     // paddle into a wall it stands by and be refused. A turn of more than a quarter is asked a quarter at a
-    // time, on the side where the paddle swings clear.
+    // time, on the side where the paddle swings clear (caught in a corner all the same, the character backs
+    // out by itself until it can turn).
     private Vector2 TurnWay(Vector2 direction)
     {
         if (m_player == null)
@@ -200,43 +200,26 @@ public sealed partial class AutoPlayer
             return direction;
         }
         Vector2 heading = Heading(m_player);
-        bool turning = NotTurning(heading, direction);
-        float cross = heading.X * direction.Y - heading.Y * direction.X;
-        if (Vector2.Dot(heading, direction) > -0.2f && !turning)
+        if (Vector2.Dot(heading, direction) > -0.2f)
         {
             return direction;
         }
         // Turning right (clockwise seen from above) makes the cross product negative.
+        float cross = heading.X * direction.Y - heading.Y * direction.X;
         float side = cross <= 0f ? 1f : -1f;
         Vector2 position = Flat(m_player.Transform.Position);
         if (!SwingsClear(position, heading, side) && SwingsClear(position, heading, -side))
         {
             side = -side;
         }
-        // Refused that way for a while (the paddle caught in a corner), it tries the other way.
-        side = m_turnStallFrames > TURN_STALL_FRAMES * 2 ? -side : side;
         return Turn(heading, side * QUARTER_TURN);
-    }
-
-    // Counts the frames the character has been asked to turn without turning.
-    private bool NotTurning(Vector2 heading, Vector2 direction)
-    {
-        bool asked = Vector2.Dot(heading, direction) < 0.9f;
-        bool still = Vector2.Dot(heading, m_lastHeading) > 0.9999f;
-        m_lastHeading = heading;
-        m_turnStallFrames = asked && still ? m_turnStallFrames + 1 : 0;
-        if (m_turnStallFrames > TURN_STALL_FRAMES * 4)
-        {
-            m_turnStallFrames = 0;
-        }
-        return m_turnStallFrames > TURN_STALL_FRAMES;
     }
 
     private bool SwingsClear(Vector2 position, Vector2 heading, float side)
     {
         for (float degrees = TURN_STEP_DEGREES * 2f; degrees <= QUARTER_TURN; degrees += TURN_STEP_DEGREES * 2f)
         {
-            if (!m_map.IsFree(BotBox.Paddle(position, Turn(heading, side * degrees), m_paddle), 0f))
+            if (PaddleMeetsWall(position, Turn(heading, side * degrees)))
             {
                 return false;
             }
@@ -262,42 +245,6 @@ public sealed partial class AutoPlayer
             }
         }
         return direction;
-    }
-
-    /// <summary>
-    /// Pressed against something it has not planned for, the bot would hold the stick there for ever: when
-    /// the character has hardly moved for a while it walks off the roomiest way for a moment, then plans
-    /// again; a pushable it keeps getting stuck at is left for later.
-    /// </summary>
-    private bool Unsticking(Vector2 position, Vector2 heading)
-    {
-        if (m_unstickFramesLeft > 0)
-        {
-            m_unstickFramesLeft--;
-            Doing = "backing away from a wall";
-            SteerRaw(m_unstickDirection);
-            return true;
-        }
-        if (!m_stickHeld || ++m_stuckCheckFrames < STUCK_CHECK_FRAMES)
-        {
-            return false;
-        }
-        m_stuckCheckFrames = 0;
-        bool stuck = Vector2.Distance(position, m_stuckCheckPosition) < STUCK_DISTANCE;
-        m_stuckCheckPosition = position;
-        if (!stuck)
-        {
-            return false;
-        }
-        m_unstickDirection = Roomiest(position, heading);
-        m_unstickFramesLeft = UNSTICK_FRAMES;
-        m_path.Clear();
-        if (++m_stuckCount >= STUCK_LIMIT)
-        {
-            m_stuckCount = 0;
-            SkipTarget();
-        }
-        return true;
     }
 
     private Vector2 Roomiest(Vector2 position, Vector2 heading)

@@ -1,7 +1,3 @@
-using Engine.Input;
-using Engine.Platform;
-using Engine.Rendering;
-using Engine.UI;
 using HVGameplay;
 using HVUserInterface;
 using GameUiScreen = HVUserInterface.Screen;
@@ -12,153 +8,153 @@ using GameUiScreen = HVUserInterface.Screen;
 /// character, and presses the upgrade buttons in the upgrade area. It never moves an object itself.
 /// <para>
 /// It reads the floor off the loaded walls (<see cref="BotMap"/>) and routes over it (<see cref="BotPlanner"/>).
-/// Each stage it buys what its budget allows (POWER before a stage needs it, then SPEED, and SIZE only while
-/// the paddle still fits the walls' gaps), then takes the pushable farthest from the collector along its
-/// route, walks round behind it and pushes it along that route into the collector, carrying along whatever
-/// lies in front. Round walls the routes bend through the gaps; a pushable lying by a wall is pushed at a
-/// slant along it. It logs a line for every stage it clears.
+/// Each stage it buys what its budget allows (<see cref="BotBudget"/>: POWER before a stage needs it, then
+/// SPEED, and SIZE only while the paddle still fits the walls' gaps), then takes the pushable farthest from
+/// the collector along its route, walks round behind it and pushes it along that route into the collector,
+/// carrying along whatever lies in front. Round walls the routes bend through the gaps; a pushable lying by a
+/// wall is pushed at a slant along it. Before it turns or steps near a wall it asks the character's own wall
+/// rules (<see cref="Tool.PaddleMeetsWallAt"/>). When it gets nowhere (<see cref="BotProgress"/>) it changes
+/// its approach, and a stage it cannot clear is logged. It logs a line for every stage it clears, with a hash
+/// of where everything ended, so that two runs can be compared stage by stage.
+/// </para>
+/// <para>
+/// What it does is one <see cref="BotActivity"/> at a time: <see cref="Decide"/> picks it each frame from the
+/// screen, the stage and the last activity, and <see cref="Act"/> carries it out.
 /// </para>
 /// </summary>
 public sealed partial class AutoPlayer : Component
 {
-    private const int FINGER = 0;
-    private const int CLICK_HOLD_FRAMES = 2;
-    private const int CLICK_COOLDOWN_FRAMES = 20;
-    private const float STICK_REACH = 0.2f;
+    private const int PRESS_HOLD_FRAMES = 2;
+    private const int COOLDOWN_FRAMES = 20;
 
     // A result screen stays up about a second before the bot presses on, as a person would look at it.
     private const int RESULT_PAUSE_FRAMES = 60;
 
-    private Vector2 m_stickAnchor;
-    private bool m_stickHeld;
-    private int m_clickFramesLeft;
-    private int m_cooldown;
-    private Vector2 m_clickPosition;
+    private readonly BotTouch m_touch = new();
+    private BotActivity m_activity = BotActivity.WAITING;
+    private int m_activityFrames;
+    private Button? m_pressTarget;
+    private GameUiScreen? m_resultSeen;
     private PlayerController? m_player;
-    private GameUiScreen? m_screenSeen;
-    private int m_screenFrames;
 
-    /// <summary>What the bot is doing this frame, for logs and tests.</summary>
-    public string Doing { get; private set; } = string.Empty;
+    /// <summary>What the bot is doing this frame.</summary>
+    public BotActivity Activity => m_activity;
 
     /// <summary>Buttons pressed so far, for logs and tests.</summary>
-    public int Clicks { get; private set; }
+    public int Clicks => m_touch.Presses;
 
     /// <inheritdoc />
     protected override void Update()
     {
-        if (ContinueClick() || --m_cooldown > 0)
+        m_activityFrames++;
+        BotActivity next = Decide();
+        if (next != m_activity)
         {
-            return;
+            m_activity = next;
+            m_activityFrames = 0;
+        }
+        Act();
+    }
+
+    /// <summary>The activity for this frame, from the screen on top, the stage and the last activity.</summary>
+    private BotActivity Decide()
+    {
+        if (m_activity == BotActivity.PRESSING)
+        {
+            return m_activityFrames < PRESS_HOLD_FRAMES ? BotActivity.PRESSING : BotActivity.COOLING_DOWN;
+        }
+        if (m_activity == BotActivity.COOLING_DOWN && m_activityFrames < COOLDOWN_FRAMES)
+        {
+            return BotActivity.COOLING_DOWN;
         }
         GameUiScreen? top = ScreenManager.Exist ? ScreenManager.Instance!.GetCurrentScreen() : null;
         if (top == null)
         {
-            return;
+            return BotActivity.WAITING;
         }
-        if (top is not GameScreen)
-        {
-            ReleaseStick();
-            NoteStageEnd(top);
-            if (Looked(top))
-            {
-                PressFirstButton(top);
-            }
-            return;
-        }
-        PlayStage();
+        return top is GameScreen ? DecideInStage() : DecideOnScreen(top);
     }
 
-    private bool Looked(GameUiScreen top)
+    private BotActivity DecideOnScreen(GameUiScreen top)
     {
-        if (top != m_screenSeen)
-        {
-            m_screenSeen = top;
-            m_screenFrames = 0;
-        }
+        NoteStageEnd(top);
         bool result = top is StageCompleteScreen or LevelCompleteScreen or GameOverScreen;
-        return !result || ++m_screenFrames > RESULT_PAUSE_FRAMES;
+        if (result && top != m_resultSeen)
+        {
+            m_resultSeen = top;
+            return BotActivity.LOOKING_AT_RESULT;
+        }
+        if (m_activity == BotActivity.LOOKING_AT_RESULT && m_activityFrames < RESULT_PAUSE_FRAMES)
+        {
+            return BotActivity.LOOKING_AT_RESULT;
+        }
+        m_pressTarget = FirstButton(top);
+        return m_pressTarget != null ? BotActivity.PRESSING : BotActivity.WAITING;
     }
 
-    private void PlayStage()
+    private BotActivity DecideInStage()
     {
-        PlayerController? player = SceneObject.FindFirstObjectByType<PlayerController>();
-        m_player = player;
-        if (player == null || !NoteStage(player))
+        m_player = SceneObject.FindFirstObjectByType<PlayerController>();
+        if (m_player == null || !NoteStage(m_player))
         {
-            return;
+            return BotActivity.WAITING;
         }
-        if (Shopping(player))
+        if (WantedUpgrade(m_player) is string wanted)
         {
-            return;
+            m_pressTarget = UpgradeButton(wanted);
+            return m_pressTarget != null ? BotActivity.PRESSING : BotActivity.WALKING_TO_SHOP;
         }
-        PushNext(player);
+        return DecidePush(m_player);
     }
 
-    // The character turns towards where the thumb is dragged from where it went down, and walks while the
-    // finger is held; lifting the finger stops it.
-    private void Steer(Vector2 direction)
+    /// <summary>Carries out this frame of the activity.</summary>
+    private void Act()
     {
-        if (direction.LengthSquared() < 1e-6f)
+        PlayerController? player = m_player;
+        switch (m_activity)
         {
-            ReleaseStick();
-            return;
+            case BotActivity.PRESSING:
+                if (m_activityFrames == 0)
+                {
+                    m_touch.ReleaseStick();
+                    m_touch.Press(m_pressTarget!);
+                }
+                break;
+            case BotActivity.COOLING_DOWN:
+                if (m_activityFrames == 0)
+                {
+                    m_touch.Lift();
+                }
+                break;
+            case BotActivity.WALKING_TO_SHOP:
+                WalkTo(player!, m_shop, null);
+                break;
+            case BotActivity.GOING_ROUND:
+                WalkTo(player!, RunUpPoint(), m_target);
+                break;
+            case BotActivity.LINING_UP:
+            case BotActivity.PUSHING:
+                SteerRaw(AlongLine(Flat(player!.Transform.Position), m_stance, m_plan.Push));
+                break;
+            case BotActivity.BACKING_AWAY:
+                SteerRaw(m_backAway);
+                break;
+            default:
+                m_touch.ReleaseStick();
+                break;
         }
-        Vector2 thumb = m_stickAnchor + Vector2.Normalize(direction) * STICK_REACH * Engine.Platform.Screen.Width;
-        if (!m_stickHeld)
-        {
-            m_stickAnchor = new Vector2(Engine.Platform.Screen.Width * 0.5f, Engine.Platform.Screen.Height * 0.4f);
-            GameRuntime.Current.Input.Enqueue(InputEvent.PointerDown(FINGER, m_stickAnchor));
-            m_stickHeld = true;
-            return;
-        }
-        GameRuntime.Current.Input.Enqueue(InputEvent.PointerMove(FINGER, thumb));
     }
 
-    private void ReleaseStick()
-    {
-        if (!m_stickHeld)
-        {
-            return;
-        }
-        GameRuntime.Current.Input.Enqueue(InputEvent.PointerUp(FINGER, m_stickAnchor));
-        m_stickHeld = false;
-    }
-
-    private bool ContinueClick()
-    {
-        if (m_clickFramesLeft <= 0)
-        {
-            return false;
-        }
-        m_clickFramesLeft--;
-        if (m_clickFramesLeft == 0)
-        {
-            GameRuntime.Current.Input.Enqueue(InputEvent.PointerUp(FINGER, m_clickPosition));
-            m_cooldown = CLICK_COOLDOWN_FRAMES;
-        }
-        return true;
-    }
-
-    private void Click(Button button)
-    {
-        RectF rect = button.RectTransform.ScreenRect;
-        m_clickPosition = rect.Center;
-        GameRuntime.Current.Input.Enqueue(InputEvent.PointerDown(FINGER, m_clickPosition));
-        m_clickFramesLeft = CLICK_HOLD_FRAMES;
-        Clicks++;
-    }
-
-    private void PressFirstButton(GameUiScreen screen)
+    private static Button? FirstButton(GameUiScreen screen)
     {
         foreach (Button button in screen.GetComponentsInChildren<Button>())
         {
             if (button.IsInteractable())
             {
-                Click(button);
-                return;
+                return button;
             }
         }
+        return null;
     }
 
     private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);

@@ -26,10 +26,7 @@ internal sealed class BotBudget
     /// <summary>Reads the coming stages: the live pushables of the current one, the layouts of those after it.</summary>
     public void Look(IReadOnlyList<Pushable> current, int level, int stage)
     {
-        m_groups.Clear();
-        m_stages = 0;
-        NeededPower = 0;
-        NarrowestPassage = float.PositiveInfinity;
+        Clear();
         foreach (Pushable pushable in current)
         {
             if (pushable != null && !pushable.IsCollected)
@@ -74,6 +71,11 @@ internal sealed class BotBudget
         {
             if (++stage >= order.GetStageCount(level))
             {
+                // The highest level a save can hold has no level after it to look at.
+                if (level == int.MaxValue)
+                {
+                    return;
+                }
                 level++;
                 stage = 0;
             }
@@ -87,17 +89,29 @@ internal sealed class BotBudget
 
     private void AddLayout(StageLayout layout)
     {
+        int stage = m_stages;
         foreach (PushableGroup group in layout.groups)
         {
-            Add(m_stages, group.minPower, group.count * group.value);
+            Add(stage, group.minPower, group.count * group.value);
         }
         NarrowestPassage = MathF.Min(NarrowestPassage, layout.NarrowestPassage());
-        m_stages++;
+        m_stages = stage + 1;
     }
 
-    private void Add(int stage, int minPower, int money)
+    /// <summary>Forgets every stage looked at.</summary>
+    internal void Clear()
+    {
+        m_groups.Clear();
+        m_stages = 0;
+        NeededPower = 0;
+        NarrowestPassage = float.PositiveInfinity;
+    }
+
+    /// <summary>Pushables worth <paramref name="money"/> in all that need POWER <paramref name="minPower"/>, <paramref name="stage"/> stages on (0 is the current one).</summary>
+    internal void Add(int stage, int minPower, int money)
     {
         m_groups.Add((stage, minPower, money));
+        m_stages = Math.Max(m_stages, stage + 1);
         NeededPower = Math.Max(NeededPower, minPower);
     }
 

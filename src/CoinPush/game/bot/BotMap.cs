@@ -15,7 +15,7 @@ internal sealed class BotMap
     private const float FLAT_TOP = 0.15f;
     private const float SPAN_X = StageLayout.HALF_WIDTH + 0.5f;
 
-    private readonly List<BotBox> m_boxes = new();
+    private readonly List<FloorBox> m_boxes = new();
     private readonly List<Vector3> m_discs = new();
     private float[] m_clearance = Array.Empty<float>();
 
@@ -36,7 +36,7 @@ internal sealed class BotMap
         m_discs.Clear();
         foreach (BoxCollider box in SceneObject.FindObjectsByType<BoxCollider>())
         {
-            BotBox footprint = Footprint(box);
+            FloorBox footprint = Footprint(box);
             if (IsFixed(box, player) && Top(box) > FLAT_TOP)
             {
                 m_boxes.Add(footprint);
@@ -60,9 +60,9 @@ internal sealed class BotMap
     public float Clearance(int cell) => m_clearance[cell];
 
     /// <summary>Whether <paramref name="box"/> keeps at least <paramref name="margin"/> from every wall.</summary>
-    public bool IsFree(BotBox box, float margin)
+    public bool IsFree(FloorBox box, float margin)
     {
-        foreach (BotBox wall in m_boxes)
+        foreach (FloorBox wall in m_boxes)
         {
             if (wall.Overlaps(box, margin))
             {
@@ -100,14 +100,14 @@ internal sealed class BotMap
     }
 
     /// <summary>The floor footprint of <paramref name="box"/> (an upright box turned about y only).</summary>
-    public static BotBox Footprint(BoxCollider box)
+    public static FloorBox Footprint(BoxCollider box)
     {
         Transform transform = box.Transform;
         Vector3 half = box.Size * Vector3.Abs(transform.LossyScale) * 0.5f;
         Vector3 centre = transform.TransformPoint(box.Center);
         Vector3 right = transform.Right;
         var across = Vector2.Normalize(new Vector2(right.X, right.Z));
-        return new BotBox(new Vector2(centre.X, centre.Z), new Vector2(half.X, half.Z), across);
+        return new FloorBox(new Vector2(centre.X, centre.Z), new Vector2(half.X, half.Z), across);
     }
 
     private static float Top(BoxCollider box)
@@ -117,7 +117,7 @@ internal sealed class BotMap
     {
         float minZ = float.MaxValue;
         float maxZ = float.MinValue;
-        foreach (BotBox wall in m_boxes)
+        foreach (FloorBox wall in m_boxes)
         {
             float reach = MathF.Abs(wall.Across.Y) * wall.Half.X + MathF.Abs(wall.Along.Y) * wall.Half.Y;
             minZ = MathF.Min(minZ, wall.Centre.Y - reach);
@@ -143,7 +143,7 @@ internal sealed class BotMap
     private float DistanceToWalls(Vector2 point)
     {
         float best = float.MaxValue;
-        foreach (BotBox wall in m_boxes)
+        foreach (FloorBox wall in m_boxes)
         {
             best = MathF.Min(best, wall.Distance(point));
         }

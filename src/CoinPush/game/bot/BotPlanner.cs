@@ -6,13 +6,21 @@
 /// </summary>
 internal sealed partial class BotPlanner
 {
-    /// <summary>Closest a pushable's route passes a wall (a pushable lying against one is still on the grid).</summary>
-    public const float LOAD_MIN_CLEARANCE = 0.35f;
+    /// <summary>
+    /// Closest a pushable's route passes a wall (a pushable lying against one is still on the grid, its route
+    /// starting from the nearest routed cell). No route runs through a gap narrower than twice this, such as
+    /// the one a wall piece leaves beside a side wall: the paddle cannot follow a pushable into it.
+    /// </summary>
+    public const float LOAD_MIN_CLEARANCE = 0.55f;
 
     /// <summary>Clearance from which a route is not penalised: the paddle has room beside it there.</summary>
     public const float OPEN_CLEARANCE = 1.75f;
 
     private const float LOAD_WALL_PENALTY = 30f;
+
+    // Cells round a pushable searched for the start of its route, and further when it lies pressed into a wall.
+    private const int ROUTED_REACH = 2;
+    private const int PRESSED_REACH = 4;
     private static readonly (int Dx, int Dz, float Length)[] s_steps =
     {
         (1, 0, 1f), (-1, 0, 1f), (0, 1, 1f), (0, -1, 1f),
@@ -26,7 +34,7 @@ internal sealed partial class BotPlanner
     public BotMap Map => m_map;
 
     /// <summary>Measures the cost to <paramref name="goal"/> (the collector's footprint) from every cell of <paramref name="map"/>.</summary>
-    public void Prepare(BotMap map, BotBox goal)
+    public void Prepare(BotMap map, FloorBox goal)
     {
         m_map = map;
         EnsureArrays();
@@ -101,18 +109,20 @@ internal sealed partial class BotPlanner
     }
 
     // A pushable lying against a wall sits on a cell the routes barely reach: start from the best routed
-    // cell close by.
+    // cell close by, or, pressed into the wall, a little further off.
     private bool NearestRouted(Vector2 point, out int cell)
     {
         cell = -1;
-        if (!m_map.TryCell(point, out int centre))
-        {
-            return false;
-        }
+        return m_map.TryCell(point, out int centre) && (BestRouted(centre, ROUTED_REACH, out cell) || BestRouted(centre, PRESSED_REACH, out cell));
+    }
+
+    private bool BestRouted(int centre, int reach, out int cell)
+    {
+        cell = -1;
         float best = float.PositiveInfinity;
-        for (int dz = -2; dz <= 2; dz++)
+        for (int dz = -reach; dz <= reach; dz++)
         {
-            for (int dx = -2; dx <= 2; dx++)
+            for (int dx = -reach; dx <= reach; dx++)
             {
                 if (Neighbour(centre, dx, dz) is int next && m_loadField[next] < best)
                 {

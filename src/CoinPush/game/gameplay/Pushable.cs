@@ -28,8 +28,9 @@ public sealed class Pushable : Component
     public const float FALL_LIMIT = 5f;
 
     /// <summary>
-    /// How far above where it started a pushable may rest, and for how many seconds, before it is put back:
-    /// squeezed up by others against a wall it can end on the wall's top, out of every reach.
+    /// How far above the lowest it has been (where it started, or the floor it fell to from a heap) a pushable
+    /// may rest, and for how many seconds, before it is put back: squeezed up by others against a wall it can
+    /// end on the wall's top, out of every reach.
     /// </summary>
     public const float PERCH_HEIGHT = 0.6f;
 
@@ -59,6 +60,7 @@ public sealed class Pushable : Component
     [NonSerialized] private Vector3 m_startPosition;
     [NonSerialized] private Quaternion m_startRotation;
     [NonSerialized] private float m_perchedSeconds;
+    [NonSerialized] private float m_lowestY;
     [NonSerialized] private RigidBody? m_body;
 
     /// <summary>Money paid when collected.</summary>
@@ -116,6 +118,7 @@ public sealed class Pushable : Component
     protected override void Awake()
     {
         m_startPosition = Transform.Position;
+        m_lowestY = m_startPosition.Y;
         m_startRotation = Transform.Rotation;
         m_body = GetComponent<RigidBody>();
     }
@@ -154,12 +157,14 @@ public sealed class Pushable : Component
             return;
         }
         float y = Transform.Position.Y;
-        m_perchedSeconds = y > m_startPosition.Y + PERCH_HEIGHT ? m_perchedSeconds + Time.FixedDeltaTime : 0f;
+        m_lowestY = MathF.Min(m_lowestY, y);
+        m_perchedSeconds = y > m_lowestY + PERCH_HEIGHT ? m_perchedSeconds + Time.FixedDeltaTime : 0f;
         if (y > m_startPosition.Y - FALL_LIMIT && m_perchedSeconds < PERCH_SECONDS)
         {
             return;
         }
         m_perchedSeconds = 0f;
+        m_lowestY = m_startPosition.Y;
         if (m_body != null)
         {
             m_body!.Velocity = Vector3.Zero;

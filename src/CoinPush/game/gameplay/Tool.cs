@@ -40,7 +40,7 @@ public sealed partial class Tool : Component
     /// <summary>Grows to the new SIZE value with an overshooting tween, with particles and the "Power" state.</summary>
     public void UpgradeSize()
     {
-        float scale = (UpgradeManager.Instance!.GetValue(SIZE, -1) + 1f) * TEMPLATE_SCALE;
+        float scale = PaddleShape.ToolScale(UpgradeManager.Instance!.GetValue(SIZE, -1));
         Tween.Kill(Transform);
         Tween.ScaleTo(Transform, scale, SIZE_TWEEN_DURATION).SetEase(Ease.InOutBack);
         m_sizePFX?.Play();

@@ -135,6 +135,29 @@ public sealed class FinalAreaTests : IDisposable
         Assert.True(Vector3.Distance(at, inCorner) > 3f, $"still at {at}, in the corner at {inCorner}");
     }
 
+    // A crowd pressing on a corner wall can throw a pushable over it; behind it, it would lie out of every
+    // reach and the stage could never be completed.
+    [Theory]
+    [InlineData(-1f)]
+    [InlineData(1f)]
+    public void A_pushable_thrown_over_a_corner_wall_does_not_stay_behind_it(float side)
+    {
+        Assert.True(m_sdk.Host.StepUntil(() => SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true) != null, 600));
+        float seam = SceneObject.FindFirstObjectByType<PushableCollector>(includeInactive: true)!.Transform.Position.Z - LevelScenes.COLLECTOR_Z;
+        Pushable pushable = SceneObject.FindFirstObjectByType<Pushable>()!;
+        RigidBody body = pushable.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        pushable.GetComponent<Collider>()!.IsTrigger = false;
+        // Just over the wall, in the corner between it, the side wall and the end wall.
+        body.Position = new Vector3(side * 5.6f, 1.2f, seam + LevelScenes.COLLECTOR_Z + 1.2f);
+
+        m_sdk.Host.Step(60 * 5);
+
+        Vector3 at = pushable.Transform.Position;
+        bool behindTheWall = MathF.Abs(at.X) > 5f && at.Z > seam + LevelScenes.COLLECTOR_Z + 0.8f && at.Y < 0.5f;
+        Assert.False(behindTheWall, $"rests at {at}, behind the corner wall");
+    }
+
     // Whatever it is pressed into, the paddle never comes out past the side wall.
     private void StepWithPaddleInside(PlayerController player, int frames)
     {

@@ -33,4 +33,29 @@ public sealed class PushableRecoveryTests : IDisposable
         float distance = Vector3.Distance(coin.Transform.Position, s_start);
         Assert.True(back ? distance < 0.1f : distance > 1f, $"{where}: at {coin.Transform.Position}");
     }
+
+    // Piles are built stacked: one that started high up, fell to the floor and was then squeezed onto a
+    // wall's top rests below where it started, out of reach all the same.
+    [Fact]
+    public void A_pushable_from_high_in_a_pile_thrown_onto_a_wall_comes_back_too()
+    {
+        var wall = new SceneObject("Low Wall");
+        wall.Transform.Position = new Vector3(0f, 0.4f, 8f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.8f, 0.5f);
+        var high = new Vector3(0f, 1.2f, 4f);
+        Pushable coin = PushArena.Place(GameplayContent.COIN, high, minPower: 0);
+        m_arena.StartGame();
+        RigidBody body = coin.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        coin.GetComponent<Collider>()!.IsTrigger = false;
+        m_arena.Host.Step(60);
+        Assert.True(coin.Transform.Position.Y < 0.5f, $"fell to the floor: at {coin.Transform.Position}");
+
+        coin.Transform.Position = new Vector3(0f, 0.85f, 8f);
+        m_arena.Host.Step(180);
+
+        // Put back where it started, it falls to the floor there again.
+        Vector3 at = coin.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(high.X, high.Z)) < 0.1f, $"at {at}");
+    }
 }

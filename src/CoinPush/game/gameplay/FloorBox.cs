@@ -1,11 +1,12 @@
 /// <summary>
 /// A rectangle on the floor, seen from above: its centre, its half sizes along its own across and along
 /// axes, and the unit across axis (the along axis is the across axis turned a quarter to the left).
-/// Floor points are (x, z) pairs. The bot uses it for wall footprints and for where its paddle would be.
+/// Floor points are (x, z) pairs: wall footprints, and where the character's paddle would be
+/// (<see cref="PaddleShape.Footprint"/>).
 /// </summary>
-internal readonly struct BotBox
+public readonly struct FloorBox
 {
-    public BotBox(Vector2 centre, Vector2 half, Vector2 across)
+    public FloorBox(Vector2 centre, Vector2 half, Vector2 across)
     {
         Centre = centre;
         Half = half;
@@ -19,10 +20,6 @@ internal readonly struct BotBox
     public Vector2 Across { get; }
 
     public Vector2 Along => new(-Across.Y, Across.X);
-
-    /// <summary>The paddle's footprint for a character at <paramref name="position"/> heading along <paramref name="heading"/> (unit).</summary>
-    public static BotBox Paddle(Vector2 position, Vector2 heading, BotPaddle paddle)
-        => new(position + heading * paddle.Forward, new Vector2(paddle.HalfWidth, paddle.HalfDepth), new Vector2(heading.Y, -heading.X));
 
     /// <summary>Distance from <paramref name="point"/> to the rectangle; negative inside, by the depth to its nearest side.</summary>
     public float Distance(Vector2 point)
@@ -38,14 +35,14 @@ internal readonly struct BotBox
     }
 
     /// <summary>Whether the two rectangles come closer than <paramref name="margin"/> (separating axes).</summary>
-    public bool Overlaps(BotBox other, float margin)
+    public bool Overlaps(FloorBox other, float margin)
     {
         Vector2 d = other.Centre - Centre;
         return !Separated(d, Across, other, Half.X + margin) && !Separated(d, Along, other, Half.Y + margin)
             && !Separated(d, other.Across, this, other.Half.X + margin) && !Separated(d, other.Along, this, other.Half.Y + margin);
     }
 
-    private static bool Separated(Vector2 offset, Vector2 axis, BotBox other, float reach)
+    private static bool Separated(Vector2 offset, Vector2 axis, FloorBox other, float reach)
     {
         float otherReach = MathF.Abs(Vector2.Dot(other.Across, axis)) * other.Half.X + MathF.Abs(Vector2.Dot(other.Along, axis)) * other.Half.Y;
         return MathF.Abs(Vector2.Dot(offset, axis)) > reach + otherReach;

@@ -1,0 +1,110 @@
+#!/usr/bin/env bash
+# The bot's soak: the game runs headless with --autoplay from a fresh save (a new, empty data folder) for a
+# number of minutes, or of frames, and this reports what came of it:
+#   stages cleared, stages the bot said it cannot clear, stalls (no stage cleared for --stall-seconds),
+#   errors and exceptions logged, the process's resident memory a minute in and at the end (and the growth),
+#   and the state hash the bot logs for every stage it clears; the run's signature is a hash of those, so
+#   runs with one seed and one --frames count can be compared (the first differing stage is where they split).
+#
+#   bench/soak/soak.sh [--minutes N | --frames N] [--seed N] [--level N] [--out DIR] [--stall-seconds N] [--no-build]
+#
+# Examples: a 60-minute soak:               bench/soak/soak.sh --minutes 60 --out /tmp/soak60
+#           determinism, three runs:        for i in 1 2 3; do bench/soak/soak.sh --frames 600000 --seed 7 --out /tmp/det$i; done
+set -euo pipefail
+
+minutes=""
+frames=""
+seed=1
+level=""
+out=""
+stall_seconds=120
+build=1
+while [ $# -gt 0 ]; do
+    case "$1" in
+        --minutes) minutes="$2"; shift 2 ;;
+        --frames) frames="$2"; shift 2 ;;
+        --seed) seed="$2"; shift 2 ;;
+        --level) level="$2"; shift 2 ;;
+        --out) out="$2"; shift 2 ;;
+        --stall-seconds) stall_seconds="$2"; shift 2 ;;
+        --no-build) build=0; shift ;;
+        -h|--help) sed -n '2,13p' "$0"; exit 0 ;;
+        *) echo "soak: unknown option '$1' (see --help)" >&2; exit 2 ;;
+    esac
+done
+if [ -z "$minutes" ] && [ -z "$frames" ]; then
+    minutes=10
+fi
+
+root="$(cd "$(dirname "$0")/../.." && pwd)"
+out="${out:-$(mktemp -d /tmp/coinpush-soak.XXXXXX)}"
+mkdir -p "$out"
+data="$out/data"
+rm -rf "$data"
+log="$out/game.log"
+dll="$root/src/CoinPush.Desktop/bin/Release/net10.0/CoinPush.Desktop.dll"
+if [ "$build" = 1 ]; then
+    dotnet build -c Release "$root/src/CoinPush.Desktop" > "$out/build.log" 2>&1 || { echo "soak: the build failed, see $out/build.log" >&2; exit 1; }
+fi
+
+args=(--headless --autoplay --data-dir "$data" --seed "$seed")
+[ -n "$frames" ] && args+=(--frames "$frames")
+[ -n "$level" ] && args+=(--level "$level")
+dotnet "$dll" "${args[@]}" 2> "$log" > "$out/stdout.log" &
+pid=$!
+
+rss() { awk '/^VmRSS:/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true; }
+cleared() { grep -c '^\[Info\] Bot cleared' "$log" || true; }
+
+start=$(date +%s)
+rss_start=""
+rss_end=""
+stalls=0
+last_count=0
+last_change=$start
+while kill -0 "$pid" 2>/dev/null; do
+    sleep 2
+    now=$(date +%s)
+    sample=$(rss)
+    [ -n "$sample" ] && rss_end="$sample"
+    if [ -z "$rss_start" ] && [ $((now - start)) -ge 60 ] && [ -n "$sample" ]; then
+        rss_start="$sample"
+    fi
+    count=$(cleared)
+    if [ "$count" != "$last_count" ]; then
+        last_count=$count
+        last_change=$now
+    elif [ $((now - last_change)) -ge "$stall_seconds" ]; then
+        stalls=$((stalls + 1))
+        echo "soak: stall: no stage cleared for ${stall_seconds} s after $count stages" >&2
+        last_change=$now
+    fi
+    if [ -n "$minutes" ] && [ $((now - start)) -ge $((minutes * 60)) ]; then
+        # SIGTERM (a background job ignores Ctrl+C's SIGINT): the game quits at the next frame boundary and saves.
+        kill -TERM "$pid" 2>/dev/null || true
+    fi
+done
+wait "$pid" && code=0 || code=$?
+elapsed=$(( $(date +%s) - start ))
+
+grep '^\[Info\] Bot cleared' "$log" | sed -E 's/^\[Info\] Bot cleared (.*) in ([0-9]+) frames .* state ([0-9a-f]+)\.$/\1 \2 \3/' > "$out/stages.txt" || true
+stages=$(wc -l < "$out/stages.txt")
+not_cleared=$(grep -c '^\[Warning\] Bot cannot clear' "$log" || true)
+errors=$(grep -cE '^\[(Error|Exception|Assert)\]' "$log" || true)
+signature=$(awk '{ print $NF }' "$out/stages.txt" | sha256sum | cut -c1-16)
+growth="n/a"
+if [ -n "$rss_start" ] && [ -n "$rss_end" ]; then
+    growth=$(awk -v a="$rss_start" -v b="$rss_end" 'BEGIN { printf "%+.1f %%", (b - a) * 100 / a }')
+fi
+
+{
+    echo "seed $seed, ${minutes:+$minutes minutes}${frames:+$frames frames}, ran ${elapsed} s, exit code $code"
+    echo "stages cleared: $stages"
+    echo "stages the bot could not clear: $not_cleared"
+    echo "stalls (no stage cleared for ${stall_seconds} s): $stalls"
+    echo "errors and exceptions logged: $errors"
+    echo "resident memory: ${rss_start:-?} kB a minute in, ${rss_end:-?} kB at the end ($growth)"
+    echo "last stage: $(tail -n 1 "$out/stages.txt" 2>/dev/null)"
+    echo "signature of the stage hashes: $signature"
+    echo "per stage (stage, frames, state hash): $out/stages.txt; the game's log: $log"
+} | tee "$out/report.txt"
