@@ -203,7 +203,9 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         }
         string path = STORE_PATH + name;
         Log.Info(path);
-        return Resources.Load<TextAsset>(path) is not null;
+        bool exists = Resources.Load<TextAsset>(path) is not null;
+        ForgetRecording(path);
+        return exists;
     }
 
     /// <summary>The file name of the first recording number of level <paramref name="id"/> that does not exist.</summary>
@@ -284,6 +286,7 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
     public GhostData? RetrieveGhostData(string fileName)
     {
         TextAsset? text = IsSafeFileName(fileName) ? Resources.Load<TextAsset>(STORE_PATH + fileName) : null;
+        ForgetRecording(STORE_PATH + fileName);
         if (text is null)
         {
             Log.Error(STORE_PATH + fileName + "\n Cannot open file.");
@@ -296,6 +299,10 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         }
         return data;
     }
+
+    // A recording is read whole and can be large: left in the resource library's cache, every one a run was
+    // asked about would stay in memory until the game ends.
+    private static void ForgetRecording(string path) => GameRuntime.Current.Resources.Forget(path);
 
     /// <summary>Recording is off after start-up.</summary>
     protected override void Init() => m_record = false;
