@@ -1,5 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using Engine.Benchmarks.Yardsticks;
+using Engine.Raylib.Benchmarking;
 using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;

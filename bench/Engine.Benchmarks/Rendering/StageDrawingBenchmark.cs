@@ -1,6 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Engine.Benchmarks.Game;
-using Engine.Benchmarks.Yardsticks;
+using Engine.Raylib.Benchmarking;
 
 namespace Engine.Benchmarks.Rendering;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Engine.Benchmarks.Yardsticks;
+using Engine.Raylib.Benchmarking;
 
 namespace Engine.Benchmarks.Startup;
 

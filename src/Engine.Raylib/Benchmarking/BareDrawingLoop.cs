@@ -1,4 +1,3 @@
-using Engine.Raylib;
 using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
@@ -6,7 +5,7 @@ using RlMaterial = Raylib_cs.Material;
 using RlMesh = Raylib_cs.Mesh;
 using RlRaylib = Raylib_cs.Raylib;
 
-namespace Engine.Benchmarks.Yardsticks;
+namespace Engine.Raylib.Benchmarking;
 
 /// <summary>
 /// The yardstick for the renderer's benchmarks: a plain raylib loop that draws the same coins and gems

@@ -1,4 +1,3 @@
-using Engine.Raylib;
 using Engine.Raylib.Rendering;
 using Engine.Rendering;
 using Raylib_cs;
@@ -9,7 +8,7 @@ using RlMesh = Raylib_cs.Mesh;
 using RlRaylib = Raylib_cs.Raylib;
 using Texture = Engine.Rendering.Texture;
 
-namespace Engine.Benchmarks.Yardsticks;
+namespace Engine.Raylib.Benchmarking;
 
 /// <summary>
 /// The yardstick for drawing a whole scene: a plain raylib loop that draws what one frame of a render world

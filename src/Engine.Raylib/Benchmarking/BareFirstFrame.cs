@@ -1,7 +1,7 @@
 using Raylib_cs;
 using RlRaylib = Raylib_cs.Raylib;
 
-namespace Engine.Benchmarks.Yardsticks;
+namespace Engine.Raylib.Benchmarking;
 
 /// <summary>
 /// The yardstick for start-up: a bare raylib program that opens a window of the game's size, draws and
