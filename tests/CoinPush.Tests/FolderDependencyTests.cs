@@ -306,9 +306,9 @@ public sealed class FolderDependencyTests
                     }
                     break;
                 case HandleKind.MethodSpecification:
-                    MethodSpecification specification = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
-                    AddEntity(specification.Method);
-                    specification.DecodeSignature(this, null);
+                    MethodSpecification instantiation = reader.GetMethodSpecification((MethodSpecificationHandle)handle);
+                    AddEntity(instantiation.Method);
+                    instantiation.DecodeSignature(this, null);
                     break;
                 default:
                     AddType(handle);

@@ -23,7 +23,7 @@ internal sealed class CosmeticsCatalogue
         Random,
     }
 
-    private sealed record Spec(string Id, string Name, Kind Kind, int Price, Action<IconPainter> Icon);
+    private sealed record Entry(string Id, string Name, Kind Kind, int Price, Action<IconPainter> Icon);
 
     public List<ObjectCustomisationCategoryData> Categories { get; } = new();
 
@@ -32,7 +32,7 @@ internal sealed class CosmeticsCatalogue
     public static CosmeticsCatalogue Create()
     {
         var catalogue = new CosmeticsCatalogue();
-        catalogue.Add(HATS, "Hats", new[] { 100, 200, 350 }, false, p => CosmeticIcons.Cap(p, new Color(0.27f, 0.55f, 1f), new Color(0.2f, 0.42f, 0.85f)), new Spec[]
+        catalogue.Add(HATS, "Hats", new[] { 100, 200, 350 }, false, p => CosmeticIcons.Cap(p, new Color(0.27f, 0.55f, 1f), new Color(0.2f, 0.42f, 0.85f)), new Entry[]
         {
             new("hat_cap", "Classic Cap", Kind.Default, 0, p => CosmeticIcons.Cap(p, new Color(0.27f, 0.55f, 1f), new Color(0.2f, 0.42f, 0.85f))),
             new("hat_party", "Party Hat", Kind.Priced, 60, p => PartyHat(p, new Color(1f, 0.45f, 0.6f), Cream)),
@@ -43,7 +43,7 @@ internal sealed class CosmeticsCatalogue
             new("hat_wizard", "Wizard Hat", Kind.Random, 0, Wizard),
             new("hat_halo", "Halo", Kind.Random, 0, CosmeticIcons.Halo),
         });
-        catalogue.Add(PADDLES, "Paddles", new[] { 120, 240, 400 }, false, p => Paddle(p, Gold, GoldShade), new Spec[]
+        catalogue.Add(PADDLES, "Paddles", new[] { 120, 240, 400 }, false, p => Paddle(p, Gold, GoldShade), new Entry[]
         {
             new("paddle_sunny", "Sunny", Kind.Default, 0, p => Paddle(p, Gold, GoldShade)),
             new("paddle_mint", "Mint", Kind.Priced, 80, p => Paddle(p, CosmeticsWorld.Mint, new Color(0.2f, 0.6f, 0.5f))),
@@ -54,7 +54,7 @@ internal sealed class CosmeticsCatalogue
             new("paddle_galaxy", "Galaxy", Kind.Random, 0, p => Paddle(p, CosmeticsWorld.Galaxy, new Color(0.2f, 0.1f, 0.4f), Dots(White))),
             new("paddle_zebra", "Zebra", Kind.Random, 0, p => Paddle(p, White, Dark, Stripes(Dark, -20f))),
         });
-        catalogue.Add(SUITS, "Colours", new[] { 100, 200, 300 }, false, p => Figure(p, new Color(1f, 0.45f, 0.38f)), new Spec[]
+        catalogue.Add(SUITS, "Colours", new[] { 100, 200, 300 }, false, p => Figure(p, new Color(1f, 0.45f, 0.38f)), new Entry[]
         {
             new("suit_coral", "Coral", Kind.Default, 0, p => Figure(p, new Color(1f, 0.45f, 0.38f))),
             new("suit_lime", "Lime", Kind.Priced, 50, p => Figure(p, CosmeticsWorld.Lime)),
@@ -65,7 +65,7 @@ internal sealed class CosmeticsCatalogue
             new("suit_candy", "Bubblegum", Kind.Random, 0, p => Figure(p, CosmeticsWorld.Bubblegum, White)),
             new("suit_gold", "Golden", Kind.Random, 0, p => Figure(p, Gold, GoldShade)),
         });
-        catalogue.Add(EXTRAS, "Extras", new[] { 150 }, true, Sunglasses, new Spec[]
+        catalogue.Add(EXTRAS, "Extras", new[] { 150 }, true, Sunglasses, new Entry[]
         {
             new("extra_shades", "Sunglasses", Kind.Priced, 90, Sunglasses),
             new("extra_bowtie", "Bow Tie", Kind.Priced, 140, BowTie),
@@ -78,7 +78,7 @@ internal sealed class CosmeticsCatalogue
 
     public ObjectCustomisationItemData Find(string clientID) => Items.First(item => item.clientID == clientID);
 
-    private void Add(string id, string text, int[] randomPrices, bool multiEquip, Action<IconPainter> icon, Spec[] specs)
+    private void Add(string id, string text, int[] randomPrices, bool multiEquip, Action<IconPainter> icon, Entry[] entries)
     {
         var category = new ObjectCustomisationCategoryData
         {
@@ -90,19 +90,19 @@ internal sealed class CosmeticsCatalogue
             randomUnlockPrices = randomPrices,
         };
         Categories.Add(category);
-        foreach (Spec spec in specs)
+        foreach (Entry entry in entries)
         {
             Items.Add(new ObjectCustomisationItemData
             {
-                Name = spec.Name,
-                clientID = spec.Id,
+                Name = entry.Name,
+                clientID = entry.Id,
                 category = category,
-                displayImage = Get(spec.Id, spec.Icon),
+                displayImage = Get(entry.Id, entry.Icon),
                 // A random-unlock item costs what its category's roulette costs, so its card reads as affordable exactly when the roulette is.
-                price = spec.Kind == Kind.Random ? randomPrices[0] : spec.Price,
-                isDefault = spec.Kind == Kind.Default,
-                isRewardVideo = spec.Kind == Kind.Video,
-                isRandomUnlock = spec.Kind == Kind.Random,
+                price = entry.Kind == Kind.Random ? randomPrices[0] : entry.Price,
+                isDefault = entry.Kind == Kind.Default,
+                isRewardVideo = entry.Kind == Kind.Video,
+                isRandomUnlock = entry.Kind == Kind.Random,
             });
         }
     }
