@@ -18,16 +18,13 @@ internal sealed class QualityApplier
     private readonly int m_openedSamples;
     private bool m_reported;
     private int m_vSyncCount;
-    private int m_frameRate = int.MinValue;
+    private int m_frameRate;
 
     public QualityApplier(bool antialiasing, int initialFrameRate)
     {
         m_openedSamples = antialiasing ? 4 : 0;
         m_frameRate = Math.Max(0, initialFrameRate);
     }
-
-    /// <summary>The frame rate raylib was last told to hold (0 for none).</summary>
-    public int AppliedFrameRate => m_frameRate;
 
     /// <summary>Applies <paramref name="quality"/>, with <paramref name="requestedFrameRate"/> the application's target (-1 or 0 for none).</summary>
     public void Apply(QualitySettings quality, int requestedFrameRate, GpuTextureCache textures)

@@ -15,9 +15,6 @@ public sealed class AnimationSystem : IFrameSystem
         m_runtime = runtime;
     }
 
-    /// <summary>The runtime's animation system, <see cref="GameRuntime.Animation"/>.</summary>
-    public static AnimationSystem Of(GameRuntime runtime) => runtime.Animation;
-
     /// <summary>Number of animators being advanced.</summary>
     public int Count => m_animators.Count;
 

@@ -129,19 +129,6 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Every system of the frame in the order it runs: the engine's six, then those added.</summary>
     public IReadOnlyList<IFrameSystem> Systems => m_systems;
 
-    /// <summary>The first added system of type <typeparamref name="T"/>, or null.</summary>
-    public T? GetSystem<T>() where T : class, IFrameSystem
-    {
-        foreach (IFrameSystem system in m_systems)
-        {
-            if (system is T match)
-            {
-                return match;
-            }
-        }
-        return null;
-    }
-
     /// <summary>Asks the host to end the run after the current frame.</summary>
     public void RequestQuit() => m_quitRequested = true;
 

@@ -24,10 +24,7 @@ public sealed class HeadlessHost : FrameHost, IDisposable
     /// </summary>
     public HeadlessHost(float frameDelta = 1f / 60f, string? dataFolder = null, int seed = 0, int screenWidth = 1080, int screenHeight = 1920)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameDelta);
-        FrameDelta = frameDelta;
-        Log.BindMainThread();
-        Log.MessageReceived += OnLog;
+        Attach(frameDelta);
         IPreferenceBackend backend = dataFolder is null
             ? new MemoryPreferenceBackend()
             : new FilePreferenceBackend(Path.Combine(dataFolder, FilePreferenceBackend.FILE_NAME));
@@ -53,15 +50,21 @@ public sealed class HeadlessHost : FrameHost, IDisposable
     /// </summary>
     public HeadlessHost(GameRuntime runtime, float frameDelta)
     {
-        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameDelta);
-        FrameDelta = frameDelta;
-        Log.BindMainThread();
-        Log.MessageReceived += OnLog;
+        Attach(frameDelta);
         Runtime = runtime;
     }
 
     /// <inheritdoc />
     public override GameRuntime Runtime { get; }
+
+    // Before a runtime is made, so the log of its start-up is kept too.
+    private void Attach(float frameDelta)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(frameDelta);
+        FrameDelta = frameDelta;
+        Log.BindMainThread();
+        Log.MessageReceived += OnLog;
+    }
 
     /// <summary>The recorded clipboard and opened links, when the host made the runtime.</summary>
     public RecordingPlatformServices Services => Runtime.Services as RecordingPlatformServices

@@ -40,21 +40,21 @@ public sealed partial class PhysicsWorld
 
     private void PushMoverOutOf(CharacterMover mover, RigidBody pusher)
     {
+        Transform t = mover.Transform;
+        ColliderGeometry geometry = mover.BuildGeometry(t.LossyScale);
+        float skin = mover.SkinWidth;
+        float cosLimit = MathF.Cos(mover.SlopeLimit * MathF.PI / 180f);
         foreach (Collider c in pusher.m_colliders)
         {
             if (c.m_shape is not { } shape || !Accepts(c, mover.CollisionMask, false))
             {
                 continue;
             }
-            Transform t = mover.Transform;
-            ColliderGeometry geometry = mover.BuildGeometry(t.LossyScale);
             Vector3 centre = t.Position + geometry.Offset;
             if (!Penetration(geometry, centre, shape, out Vector3 push))
             {
                 continue;
             }
-            float skin = mover.SkinWidth;
-            float cosLimit = MathF.Cos(mover.SlopeLimit * MathF.PI / 180f);
             m_sweeping = mover;
             m_pusher = pusher;
             m_queryMask = mover.CollisionMask;

@@ -202,7 +202,7 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
 
     private bool StepsOnPool()
     {
-        if (!MultiThreaded || m_world.RigidBodies.Active.Length < MultiThreadedMinAwakeBodies)
+        if (!MultiThreaded || AwakeBodyCount < MultiThreadedMinAwakeBodies)
         {
             return false;
         }

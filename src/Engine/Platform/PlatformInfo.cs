@@ -8,6 +8,9 @@ public sealed class PlatformInfo
     private NetworkReachability? m_networkReachability;
     private int? m_windowWidth;
     private int? m_windowHeight;
+    // Read from the system only when asked for: every runtime makes one of these, and only the device page reads them.
+    private string? m_processorType;
+    private int? m_processorFrequencyMhz;
 
     /// <summary>Application version text.</summary>
     public string Version { get; set; } = "0.0.0";
@@ -60,11 +63,19 @@ public sealed class PlatformInfo
     /// <summary>Kind of device: "Desktop" for a computer, "Handheld", "Console" or "Unknown".</summary>
     public string DeviceType { get; set; } = "Desktop";
 
-    /// <summary>The processor's model name.</summary>
-    public string ProcessorType { get; set; } = ProcessorFacts.ModelName();
+    /// <summary>The processor's model name, read from the system when first asked for.</summary>
+    public string ProcessorType
+    {
+        get => m_processorType ??= ProcessorFacts.ModelName();
+        set => m_processorType = value;
+    }
 
-    /// <summary>The processor's clock in megahertz; 0 when the system does not say.</summary>
-    public int ProcessorFrequencyMhz { get; set; } = ProcessorFacts.FrequencyMhz();
+    /// <summary>The processor's clock in megahertz, read from the system when first asked for; 0 when the system does not say.</summary>
+    public int ProcessorFrequencyMhz
+    {
+        get => m_processorFrequencyMhz ??= ProcessorFacts.FrequencyMhz();
+        set => m_processorFrequencyMhz = value;
+    }
 
     /// <summary>The graphics renderer's name as the driver reports it; "Unknown" without a window.</summary>
     public string GraphicsDeviceName { get; set; } = "Unknown";

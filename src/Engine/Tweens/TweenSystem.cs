@@ -15,9 +15,6 @@ public sealed class TweenSystem : IFrameSystem
         m_runtime = runtime;
     }
 
-    /// <summary>The runtime's tween system, <see cref="GameRuntime.Tweens"/>.</summary>
-    public static TweenSystem Of(GameRuntime runtime) => runtime.Tweens;
-
     /// <summary>Number of tweens not yet finished.</summary>
     public int Count
     {

@@ -22,11 +22,11 @@ public sealed partial class ConsoleDebugPage : ILogsHolder
     private const string VERSION = "0.0.1.0";
 
     private static ConsoleDebugPage? s_instance;
-    private readonly Color m_toggleOnColor = Rgba(0, 118, 0, 255);
-    private readonly Color m_toggleOffColor = Rgba(155, 0, 0, 255);
-    private readonly Color m_logTypeLogColor = Rgba(27, 87, 180, 255);
-    private readonly Color m_logTypeWarningColor = Rgba(203, 103, 0, 255);
-    private readonly Color m_logTypeErrorColor = Rgba(186, 20, 0, 255);
+    private readonly Color m_toggleOnColor = DebugMenuCreatorTool.Bytes(0, 118, 0, 255);
+    private readonly Color m_toggleOffColor = DebugMenuCreatorTool.Bytes(155, 0, 0, 255);
+    private readonly Color m_logTypeLogColor = DebugMenuCreatorTool.Bytes(27, 87, 180, 255);
+    private readonly Color m_logTypeWarningColor = DebugMenuCreatorTool.Bytes(203, 103, 0, 255);
+    private readonly Color m_logTypeErrorColor = DebugMenuCreatorTool.Bytes(186, 20, 0, 255);
     private readonly List<ConsoleLog> m_logs = new();
     private readonly Dictionary<ConsoleLogType, List<ConsoleLog>> m_logsPerType = new();
     private readonly Dictionary<int, List<ConsoleLog>> m_collapsedLogs = new();
@@ -281,6 +281,4 @@ public sealed partial class ConsoleDebugPage : ILogsHolder
             Log.MessageReceived -= OnLogMessage;
         }
     }
-
-    private static Color Rgba(byte r, byte g, byte b, byte a) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 }

@@ -44,9 +44,6 @@ internal sealed class BotProgress
         CANNOT_CLEAR = 3,
     }
 
-    /// <summary>Frames since the last pushable was collected (or the stage began).</summary>
-    public int FramesWithoutCollecting(int frame) => frame - m_collectedAt;
-
     /// <summary>Starts watching a new stage with <paramref name="remaining"/> pushables left, at <paramref name="frame"/>.</summary>
     public void StartStage(int remaining, int frame)
     {

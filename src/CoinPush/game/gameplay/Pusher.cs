@@ -108,7 +108,8 @@ public sealed class Pusher : Component
 
     private static RigidBody? BodyOf(Collider collider) => collider.GetComponent<RigidBody>() ?? collider.AttachedRigidBody;
 
-    private void Push(Collider other)
+    /// <summary>Sets a resting pushable going: its body dynamic, its collider solid; returns the body, if it has one.</summary>
+    internal static RigidBody? SetGoing(Collider other)
     {
         RigidBody? body = BodyOf(other);
         if (body != null)
@@ -116,6 +117,12 @@ public sealed class Pusher : Component
             body!.IsKinematic = false;
         }
         other.IsTrigger = false;
+        return body;
+    }
+
+    private void Push(Collider other)
+    {
+        RigidBody? body = SetGoing(other);
         if (body != null)
         {
             body!.AddForce(m_pushForce * Transform.Right, ForceMode.Impulse);

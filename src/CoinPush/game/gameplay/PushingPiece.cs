@@ -20,10 +20,6 @@ public sealed class PushingPiece : Component
         {
             return;
         }
-        if ((other.GetComponent<RigidBody>() ?? other.AttachedRigidBody) is { } body)
-        {
-            body.IsKinematic = false;
-        }
-        other.IsTrigger = false;
+        Pusher.SetGoing(other);
     }
 }

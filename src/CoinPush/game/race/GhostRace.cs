@@ -55,9 +55,6 @@ public sealed class GhostRace : Component
     /// <summary>The ghosts of the current race.</summary>
     public IReadOnlyList<GhostRacer> Ghosts => m_ghosts;
 
-    /// <summary>The competitors of a tournament round that race without a recording.</summary>
-    public IReadOnlyList<PaceRacer> Pacers => m_pacers;
-
     /// <summary>Whether stages are raced against ghosts (the saved setting; on unless switched off).</summary>
     public static bool GhostsEnabled
     {

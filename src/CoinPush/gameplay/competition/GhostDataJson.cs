@@ -64,9 +64,6 @@ internal static class GhostDataJson
         }
     }
 
-    /// <summary>The file's text as the game writes it.</summary>
-    public static string WriteText(GhostData data) => Encoding.UTF8.GetString(Write(data));
-
     private static void WriteFrame(Utf8JsonWriter writer, Frame frame)
     {
         writer.WriteStartObject();

@@ -248,11 +248,7 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         switch (compareType)
         {
             case CompareType.RANDOM:
-                for (int k = m_loadedGhostFiles.Count; k >= 2; k--)
-                {
-                    int r = SharedRandom.Range(0, k);
-                    (m_loadedGhostFiles[k - 1], m_loadedGhostFiles[r]) = (m_loadedGhostFiles[r], m_loadedGhostFiles[k - 1]);
-                }
+                m_loadedGhostFiles.Shuffle();
                 break;
             case CompareType.FRAMES:
                 m_loadedGhostFiles.Sort((a, b) => b.m_frames.Count.CompareTo(a.m_frames.Count));

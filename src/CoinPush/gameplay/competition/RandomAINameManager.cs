@@ -24,8 +24,8 @@ public static partial class RandomAINameManager
         {
             SharedRandom.InitState(newSeed);
         }
-        Shuffle(s_nameList);
-        Shuffle(s_nameListRestricted);
+        s_nameList.Shuffle();
+        s_nameListRestricted.Shuffle();
     }
 
     /// <summary>The next name of the general list; an empty list gives an empty name.</summary>
@@ -93,14 +93,5 @@ public static partial class RandomAINameManager
             s_currentIndex = 0;
         }
         return name;
-    }
-
-    private static void Shuffle(List<string> names)
-    {
-        for (int k = names.Count - 1; k >= 1; k--)
-        {
-            int r = SharedRandom.Range(0, k + 1);
-            (names[k], names[r]) = (names[r], names[k]);
-        }
     }
 }

@@ -160,9 +160,4 @@ public abstract class TournamentManagerBase : HVCore.Utils.BaseBehaviour
     protected virtual void OnStartupSettings()
     {
     }
-
-    /// <summary>Game settings received from the server; empty here.</summary>
-    protected virtual void OnGameSettingsReceived()
-    {
-    }
 }

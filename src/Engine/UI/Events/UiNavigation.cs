@@ -138,9 +138,5 @@ public static class UiNavigation
 
     private static bool IsCandidate(Selectable selectable) => selectable.IsActiveAndEnabled && selectable.IsInteractable() && selectable.Transform is RectTransform;
 
-    private static Vector2 Centre(Selectable selectable)
-    {
-        RectF rect = ((RectTransform)selectable.Transform).ScreenRect;
-        return new Vector2(rect.X + (rect.Width / 2f), rect.Y + (rect.Height / 2f));
-    }
+    private static Vector2 Centre(Selectable selectable) => ((RectTransform)selectable.Transform).ScreenRect.Center;
 }

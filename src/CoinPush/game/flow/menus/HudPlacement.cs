@@ -25,9 +25,6 @@ public sealed class HudPlacement : Component
     [NonSerialized]
     private Vector2 m_placedFor;
 
-    /// <summary>True while the HUD sits in the top-left corner.</summary>
-    public bool InCorner { get; private set; }
-
     /// <summary>The part of the view the HUD covers, in viewport units (0..1, y up): left, right and bottom edges; it reaches the top.</summary>
     public (float Left, float Right, float Bottom) Band { get; private set; } = (0f, 1f, 1f);
 
@@ -55,7 +52,6 @@ public sealed class HudPlacement : Component
         }
         m_placedFor = canvas;
         (bool corner, float left, float right, float bottom) = Layout(canvas);
-        InCorner = corner;
         Band = (left, right, bottom);
         if (corner)
         {

@@ -30,9 +30,12 @@ public sealed class MenuKeys : BaseBehaviour
     private float m_stickWait;
 
     /// <summary>The controls being worked: the newest pop-up, the current screen unless it is the game screen, or the upgrade panel while it shows; null for none.</summary>
-    public static Transform? ActiveLayer()
+    public static Transform? ActiveLayer() => ActiveLayer(PauseMenu.TopPopUp());
+
+    // The pop-up layer is looked up once a frame and handed in: finding it walks every pop-up.
+    private static Transform? ActiveLayer(PopUpBase? popUp)
     {
-        if (PauseMenu.TopPopUp() is { } popUp)
+        if (popUp is not null)
         {
             return popUp.Transform;
         }
@@ -54,8 +57,9 @@ public sealed class MenuKeys : BaseBehaviour
         {
             return;
         }
-        Transform? layer = ActiveLayer();
-        bool upgrades = layer is not null && PauseMenu.TopPopUp() is null && ScreenManager.Instance!.GetCurrentScreen() is GameScreen;
+        PopUpBase? popUp = PauseMenu.TopPopUp();
+        Transform? layer = ActiveLayer(popUp);
+        bool upgrades = layer is not null && popUp is null && ScreenManager.Instance!.GetCurrentScreen() is GameScreen;
         if (!ReferenceEquals(layer, m_layer))
         {
             m_layer = layer;
@@ -83,7 +87,7 @@ public sealed class MenuKeys : BaseBehaviour
             }
             UiNavigation.Submit();
         }
-        if (GameInput.GetGamepadButtonDown(GamepadButton.B) && PauseMenu.TopPopUp() is not null)
+        if (GameInput.GetGamepadButtonDown(GamepadButton.B) && popUp is not null)
         {
             SceneObject.FindFirstObjectByType<PauseMenu>()?.Back();
         }
