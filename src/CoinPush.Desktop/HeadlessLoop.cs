@@ -25,9 +25,15 @@ internal static class HeadlessLoop
         using var signal = new QuitSignal();
         using var host = new HeadlessHost(HostRuntime.Create(options, platform, new HeadlessPlatformServices()), FRAME_DELTA) { KeepLog = false };
         startup.Start(host.Runtime, options, hasWindow: false);
+        MemoryLog? memory = options.MemoryLogSeconds is int seconds ? new MemoryLog(seconds) : null;
         try
         {
-            int frames = host.Run(options.Frames, () => signal.Requested);
+            int frames = host.Run(options.Frames, () =>
+            {
+                memory?.Tick(host.FramesRun);
+                return signal.Requested;
+            });
+            memory?.Write(host.FramesRun);
             host.Runtime.Quit();
             Log.Info($"Ran {frames} frames headless.");
             return HostRuntime.ExitAfterQuit(host.Runtime, error);
