@@ -61,7 +61,7 @@ internal static class OptionsParser
             {
                 r.AddError("--capture-frames saves the capture scene's frames; it needs --capture.");
             }
-            if (r.GetValue(memoryLog) is not null && !r.GetValue(headless))
+            if (r.GetResult(memoryLog) is not null && !r.GetValue(headless))
             {
                 r.AddError("--memory-log is for runs without a window; it needs --headless.");
             }
