@@ -43,6 +43,26 @@ public sealed class ResourceFoldersTests : IDisposable
         Assert.Equal(Path.Combine(m_host.Runtime.Platform.DataPath, ResourceLibrary.FOLDER_NAME), DataResources);
     }
 
+    [Fact]
+    public void Whether_a_text_resource_is_there_is_told_from_the_folders_without_reading_or_caching_it()
+    {
+        ResourceLibrary resources = m_host.Runtime.Resources;
+        Write(DataResources, "Runs/Kept.bytes", "recorded");
+        Write(m_builtIn.Path, "Runs/Shipped.txt", "built in");
+        resources.Register("Runs/Made", new TextAsset("Made", "made in code"));
+        resources.Register("Runs/Other", new object());
+
+        Assert.True(resources.HasText("Runs/Kept"));
+        Assert.True(resources.HasText("Runs/Shipped"));
+        Assert.True(resources.HasText("Runs/Made"));
+        Assert.False(resources.HasText("Runs/Other"));
+        Assert.False(resources.HasText("Runs/Missing"));
+
+        File.Delete(Path.Combine(DataResources, "Runs", "Kept.bytes"));
+        Assert.False(resources.HasText("Runs/Kept"));
+        Assert.Null(resources.Load<TextAsset>("Runs/Kept"));
+    }
+
     private static void Write(string folder, string relative, string text)
     {
         string file = Path.Combine(folder, relative);

@@ -209,9 +209,9 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         }
         string path = STORE_PATH + name;
         Log.Info(path);
-        bool exists = Resources.Load<TextAsset>(path) is not null;
-        ForgetRecording(path);
-        return exists;
+        // Told without reading the file: a race's start counts a stage's recordings twice and its save once
+        // more, and reading each (a few hundred kilobytes of text) every time cost a third of a run's collections.
+        return Resources.HasText(path);
     }
 
     /// <summary>The file name of the first recording number of level <paramref name="id"/> that does not exist.</summary>
