@@ -13,20 +13,30 @@ public sealed class StageMemoryTests
 {
     private const int MAX_STAGE_FRAMES = 60 * 480;
 
-    [Fact]
-    public void The_objects_of_a_stage_and_of_its_race_can_be_collected_once_the_next_stage_plays()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_objects_of_a_stage_and_of_its_race_can_be_collected_once_the_next_stage_plays(bool restartedMidway)
     {
         using var sdk = new SdkTestHost();
         MainScene.Register(sdk.Host.Runtime, 1);
         sdk.Host.Runtime.Scenes.LoadScene(MainScene.NAME);
         new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
-        Assert.True(sdk.Host.StepUntil(() => ScreenManager.Instance!.GetCurrentScreen() is GameScreen, 600));
+        Assert.True(sdk.Host.StepUntil(() => Current is GameScreen, 600));
         sdk.Host.Step(60);
         List<(string Name, WeakReference Target)> firstStage = StageObjects(sdk.Host.Runtime);
         Assert.Contains(firstStage, o => o.Name.StartsWith("Ghost", StringComparison.Ordinal));
 
-        Assert.True(sdk.Host.StepUntil(() => ScreenManager.Instance!.GetCurrentScreen() is StageCompleteScreen, MAX_STAGE_FRAMES));
-        Assert.True(sdk.Host.StepUntil(() => ScreenManager.Instance!.GetCurrentScreen() is GameScreen, 1200), "the next stage starts");
+        if (restartedMidway)
+        {
+            GameManager.Instance!.Restart();
+            Assert.True(sdk.Host.StepUntil(() => Current is StartScreen, 600));
+        }
+        else
+        {
+            Assert.True(sdk.Host.StepUntil(() => Current is StageCompleteScreen, MAX_STAGE_FRAMES));
+        }
+        Assert.True(sdk.Host.StepUntil(() => Current is GameScreen, 1200), "the next stage starts");
         sdk.Host.Step(60);
         GC.Collect();
         GC.WaitForPendingFinalizers();
@@ -34,6 +44,8 @@ public sealed class StageMemoryTests
 
         Assert.Empty(firstStage.Where(o => o.Target.IsAlive).Select(o => o.Name).Distinct());
     }
+
+    private static Screen? Current => ScreenManager.Instance!.GetCurrentScreen();
 
     // Every scene object of the stage's own scenes, and the race's ghosts in the main scene, each with its
     // components, held only weakly. Not inlined, so no local of the test keeps one alive.
