@@ -112,23 +112,13 @@ public sealed class ResourceLibrary
     }
 
     /// <summary>
-    /// Whether <see cref="Load{T}"/> of a <see cref="TextAsset"/> at <paramref name="path"/> finds one (registered,
-    /// cached, or a file of a text extension in either folder), told without reading the file: callers that
-    /// look for the first missing number of a series of files would otherwise read every file of it whole.
-    /// A file that exists but cannot be read counts as there; loading it reports it.
+    /// Whether something is at <paramref name="path"/>: a registered template or object, or a resource file
+    /// in either folder. Nothing is loaded or read, so asking about large files costs no more than small ones.
     /// </summary>
-    public bool HasText(string path)
+    public bool Exists(string path)
     {
         string key = Normalise(path);
-        if (m_objects.TryGetValue(key, out object? registered))
-        {
-            return registered is TextAsset;
-        }
-        if (m_fileCache.TryGetValue((key, typeof(TextAsset)), out object? cached))
-        {
-            return cached is not null;
-        }
-        return Candidates(key, s_textExtensions).Any(File.Exists);
+        return m_templateBuilders.ContainsKey(key) || m_objects.ContainsKey(key) || Candidates(key, s_textExtensions).Any(File.Exists);
     }
 
     /// <summary>Deserialises JSON text into <typeparamref name="T"/> the way data-asset files are read.</summary>

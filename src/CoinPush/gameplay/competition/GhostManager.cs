@@ -199,7 +199,11 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         return name;
     }
 
-    /// <summary>Whether recording <paramref name="ghostNum"/> of level <paramref name="id"/> loads as a resource.</summary>
+    /// <summary>
+    /// Whether recording <paramref name="ghostNum"/> of level <paramref name="id"/> is there as a resource. The
+    /// file is not read: counting a level's recordings before loading them, or to name the next one, read every
+    /// one of them an extra time.
+    /// </summary>
     public static bool GhostFileExists(string id, int ghostNum)
     {
         string name = GhostFileName(id, ghostNum);
@@ -209,9 +213,7 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         }
         string path = STORE_PATH + name;
         Log.Info(path);
-        // Told without reading the file: a race's start counts a stage's recordings twice and its save once
-        // more, and reading each (a few hundred kilobytes of text) every time cost a third of a run's collections.
-        return Resources.HasText(path);
+        return Resources.Exists(path);
     }
 
     /// <summary>The file name of the first recording number of level <paramref name="id"/> that does not exist.</summary>
