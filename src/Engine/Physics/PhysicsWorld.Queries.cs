@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
     private const float EPA_THRESHOLD = 1e-4f;
 
     private readonly DynamicTree.RayCastFilterPre m_rayPre;
+    private readonly DynamicTree.RayCastFilterPost m_rayPost;
+    private DynamicTree.RayCastResult m_nearestRay;
+    private bool m_rayHit;
     private int m_queryMask = ALL_LAYERS;
     private bool m_queryTriggers = true;
 
@@ -38,11 +41,14 @@ public sealed partial class PhysicsWorld
         m_queryMask = layerMask;
         m_queryTriggers = hitTriggers;
         float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!m_world.DynamicTree.RayCast(origin, unit, limit, m_rayPre, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            || proxy is not IColliderShape owned)
+        m_rayHit = false;
+        m_world.DynamicTree.RayCast(origin, unit, limit, m_rayPre, m_rayPost, out _, out _, out _);
+        if (!m_rayHit || m_nearestRay.Entity is not IColliderShape owned)
         {
             return false;
         }
+        JVector normal = m_nearestRay.Normal;
+        float lambda = m_nearestRay.Lambda;
         Vector3 facing = normal.LengthSquared() > 1e-12f ? normal : -unit;
         hit = new RaycastHit(origin + unit * lambda, facing, lambda, owned.Owner);
         return true;
@@ -108,6 +114,9 @@ public sealed partial class PhysicsWorld
                 results.Add(owned.Owner);
             }
         }
+        // The tree gives its proxies in an order that differs from run to run (see NoteSweepHit); callers get
+        // them in the order the colliders were made, so what they do with them plays out alike.
+        results.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
         return results.Count;
     }
 
@@ -140,6 +149,17 @@ public sealed partial class PhysicsWorld
         var bounds = default(Bounds);
         bounds.SetMinMax(box.Min, box.Max);
         return bounds;
+    }
+
+    // As for sweeps (see NoteSweepHit): of equally near hits, the older collider, not the first the tree meets.
+    private bool NoteRayHit(DynamicTree.RayCastResult hit)
+    {
+        if (!m_rayHit || hit.Lambda < m_nearestRay.Lambda || (hit.Lambda == m_nearestRay.Lambda && IsOlder(hit.Entity, m_nearestRay.Entity)))
+        {
+            m_nearestRay = hit;
+            m_rayHit = true;
+        }
+        return false;
     }
 
     private bool AcceptQueryProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape owned && Accepts(owned.Owner, m_queryMask, m_queryTriggers);
