@@ -24,8 +24,9 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length but zero) up to
     /// <paramref name="maxDistance"/> and reports the first collider it meets whose object's layer is in
-    /// <paramref name="layerMask"/> (triggers only with <paramref name="hitTriggers"/>). Colliders around the
-    /// origin count as hit at distance 0, with the normal facing back along the ray. Queries see the world as the
+    /// <paramref name="layerMask"/> (triggers only with <paramref name="hitTriggers"/>); of colliders met at the
+    /// same distance, the one made first. Colliders around the origin count as hit at distance 0, with the
+    /// normal facing back along the ray. Queries see the world as the
     /// last fixed step left it (a static collider moved since is found where it was). Allocates nothing.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ALL_LAYERS, bool hitTriggers = true)
@@ -56,7 +57,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the colliders overlapping the ball at
-    /// <paramref name="center"/>, filtered as for <see cref="Raycast"/>, and returns their number.
+    /// <paramref name="center"/>, filtered as for <see cref="Raycast"/>, in the order they were made, and returns
+    /// their number.
     /// </summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ALL_LAYERS, bool hitTriggers = true)
     {
@@ -71,7 +73,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the colliders overlapping the box of
     /// <paramref name="halfExtents"/> at <paramref name="center"/> turned by <paramref name="orientation"/>,
-    /// filtered as for <see cref="Raycast"/>, and returns their number.
+    /// filtered as for <see cref="Raycast"/>, in the order they were made, and returns their number.
     /// </summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> results, int layerMask = ALL_LAYERS, bool hitTriggers = true)
     {
