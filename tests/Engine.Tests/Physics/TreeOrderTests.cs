@@ -3,8 +3,8 @@ using Engine.Physics;
 namespace Engine.Tests.Physics;
 
 // Jitter's tree holds its shapes in an order that changes as they leave and rejoin it (a body waking, a
-// collider switched off and on); these show that what a query reports does not follow that order.
-public class QueryOrderTests
+// collider switched off and on); these show that what queries and trigger calls report does not follow it.
+public class TreeOrderTests
 {
     private static readonly int[] s_rejoinOrder = [3, 0, 4, 1];
 
@@ -51,5 +51,31 @@ public class QueryOrderTests
         Assert.True(scene.World.Raycast(new Vector3(-5f, 0.1f, 0.2f), Vector3.UnitX, out RaycastHit hit));
 
         Assert.Equal("Older", hit.Collider.SceneObject.Name);
+    }
+
+    [Fact]
+    public void Bodies_entering_a_trigger_in_one_step_are_told_in_the_order_they_were_made()
+    {
+        using var scene = new PhysicsScene();
+        ContactRecorder recorder = PhysicsScene.Record(PhysicsScene.Box("Trigger", Vector3.Zero, new Vector3(4f), trigger: true));
+        var balls = Enumerable.Range(0, 6).Select(i => PhysicsScene.Ball($"Ball{i}", new Vector3(20f + i, 0f, 0f), radius: 0.2f, kinematic: true, gravity: false)).ToArray();
+        scene.Step();
+        foreach (int i in s_rejoinOrder)
+        {
+            balls[i].SceneObject.SetActive(false);
+        }
+        scene.Step();
+        foreach (int i in s_rejoinOrder)
+        {
+            balls[i].SceneObject.SetActive(true);
+        }
+        scene.Step();
+        for (int i = 0; i < balls.Length; i++)
+        {
+            balls[i].Transform.Position = new Vector3(i * 0.5f - 1.25f, 0f, 0f);
+        }
+        scene.Step(2);
+
+        Assert.Equal(balls.Select(b => b.SceneObject.Name), recorder.TriggerEnters.Select(c => c.SceneObject.Name));
     }
 }
