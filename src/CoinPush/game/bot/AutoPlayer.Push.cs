@@ -85,6 +85,7 @@ public sealed partial class AutoPlayer
         {
             case BotProgress.Stall.CANNOT_CLEAR:
                 ReportCannotClear(position);
+                m_restart.Want();
                 m_skipped.Clear();
                 ChangeApproach();
                 break;

@@ -19,6 +19,9 @@ internal sealed class BotProgress
     /// <summary>Frames without a pushable collected after which the stage counts as one the bot cannot clear (4 minutes).</summary>
     public const int GIVE_UP_FRAMES = 14400;
 
+    /// <summary>The give-up horizon in use: <see cref="GIVE_UP_FRAMES"/> unless a shorter run wants it sooner.</summary>
+    public int GiveUpFrames { get; set; } = GIVE_UP_FRAMES;
+
     private int m_remaining;
     private int m_collectedAt;
     private int m_headwayFrom;
@@ -76,7 +79,7 @@ internal sealed class BotProgress
             m_reported = false;
             RestartApproach(frame);
         }
-        if (!m_reported && frame - m_collectedAt >= GIVE_UP_FRAMES)
+        if (!m_reported && frame - m_collectedAt >= GiveUpFrames)
         {
             m_reported = true;
             return Stall.CANNOT_CLEAR;
