@@ -122,6 +122,15 @@ public sealed partial class AutoPlayer
         Log.Warning($"Bot cannot clear {StageName()}: {PushableManager.RemainingPushables} of {PushableManager.TotalPushables} pushables left after {m_stageFrames} frames, none collected in the last {m_progress.GiveUpFrames}; character at {Point(position)}, {m_activity}, left: {Leftovers()}. It restarts the stage.");
     }
 
+    private void ReportOutOfReach()
+    {
+        StagesNotCleared++;
+        UpgradeManager upgrades = UpgradeManager.Instance!;
+        long money = BaseBank.Instance!.Money();
+        string power = upgrades.IsAtLevelCap(POWER) ? "POWER is at its highest" : $"the next POWER costs {upgrades.GetCost(POWER, -1)}, more than the {money} in hand";
+        Log.Warning($"Bot cannot clear {StageName()}: only pushables too heavy for POWER {upgrades.GetLevel(POWER)} are left, {PushableManager.RemainingPushables} of {PushableManager.TotalPushables}, after {m_stageFrames} frames, and {power}; left: {Leftovers()}. It restarts the stage, keeping what it earned.");
+    }
+
     private string Leftovers()
     {
         var text = new System.Text.StringBuilder();
