@@ -16,8 +16,8 @@ using GameUiScreen = HVUserInterface.Screen;
 /// wall is pushed at a slant along it. Before it turns or steps near a wall it asks the character's own wall
 /// rules (<see cref="Tool.PaddleMeetsWallAt"/>). When it gets nowhere (<see cref="BotProgress"/>) it changes
 /// its approach, and a stage it cannot clear is logged and restarted through the pause card
-/// (<see cref="BotRestart"/>), so it never stands on one stage for ever. It logs a line for every stage it clears, with a hash
-/// of where everything ended, so that two runs can be compared stage by stage.
+/// (<see cref="BotRestart"/>), so it never stands on one stage for ever. It logs a line for every stage it
+/// clears, with a hash of where everything ended, so that two runs can be compared stage by stage.
 /// </para>
 /// <para>
 /// What it does is one <see cref="BotActivity"/> at a time: <see cref="Decide"/> picks it each frame from the
