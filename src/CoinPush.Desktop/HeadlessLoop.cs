@@ -25,9 +25,14 @@ internal static class HeadlessLoop
         using var signal = new QuitSignal();
         using var host = new HeadlessHost(HostRuntime.Create(options, platform, new HeadlessPlatformServices()), FRAME_DELTA) { KeepLog = false };
         startup.Start(host.Runtime, options, hasWindow: false);
+        StateTrace? trace = StateTrace.FromEnvironment(Environment.GetEnvironmentVariable, Console.Out);
         try
         {
-            int frames = host.Run(options.Frames, () => signal.Requested);
+            int frames = host.Run(options.Frames, () =>
+            {
+                trace?.AfterFrame(host);
+                return signal.Requested;
+            });
             host.Runtime.Quit();
             Log.Info($"Ran {frames} frames headless.");
             return HostRuntime.ExitAfterQuit(host.Runtime, error);
