@@ -31,6 +31,7 @@ internal sealed class DesktopHost : FrameHost
 
     private readonly Options m_options;
     private readonly GameStartup m_startup;
+    private readonly Task<DateTime> m_launched;
     private readonly RaylibBackend m_backend;
     private readonly PlatformInfo m_platform;
     private readonly PauseOnFocusLoss m_focus = new();
@@ -41,10 +42,11 @@ internal sealed class DesktopHost : FrameHost
     private bool m_lastCaptureSaved = true;
     private bool? m_screenshotSaved;
 
-    private DesktopHost(Options options, RaylibBackend backend, GameRuntime runtime, PlatformInfo platform, GameStartup startup)
+    private DesktopHost(Options options, RaylibBackend backend, GameRuntime runtime, PlatformInfo platform, GameStartup startup, Task<DateTime> launched)
     {
         m_options = options;
         m_startup = startup;
+        m_launched = launched;
         m_backend = backend;
         Runtime = runtime;
         m_platform = platform;
@@ -70,6 +72,8 @@ internal sealed class DesktopHost : FrameHost
         // The size asked for, until the first frame measures the window.
         var platform = new PlatformInfo { Platform = "Desktop", TargetFrameRate = 60, ScreenWidth = window.Width, ScreenHeight = window.Height };
         Task<GameRuntime> starting = Task.Run(() => StartRuntime(options, startup, platform));
+        // Asked ahead, on a worker: the first question about the process loads enough to hold up the report of the first frame.
+        Task<DateTime> launched = Task.Run(LaunchTime);
         RaylibBackend backend;
         try
         {
@@ -88,13 +92,19 @@ internal sealed class DesktopHost : FrameHost
             runtime.Rendering.TextMeasurer = backend.TextMeasurer;
             try
             {
-                return new DesktopHost(options, backend, runtime, platform, startup).Loop(error);
+                return new DesktopHost(options, backend, runtime, platform, startup, launched).Loop(error);
             }
             catch (Exception ex)
             {
                 return HostRuntime.StopAfterFailure(runtime, ex, error);
             }
         }
+    }
+
+    private static DateTime LaunchTime()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return self.StartTime;
     }
 
     private static GameRuntime StartRuntime(Options options, GameStartup startup, PlatformInfo platform)
@@ -165,10 +175,9 @@ internal sealed class DesktopHost : FrameHost
         }
     }
 
-    private static void ReportStartUp()
+    private void ReportStartUp()
     {
-        using Process self = Process.GetCurrentProcess();
-        double milliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        double milliseconds = (DateTime.Now - m_launched.GetAwaiter().GetResult()).TotalMilliseconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame shown {milliseconds:F0} ms after launch."));
     }
 
