@@ -81,13 +81,14 @@ internal sealed class DesktopHost : FrameHost
         }
         catch (InvalidOperationException ex)
         {
-            starting.GetAwaiter().GetResult().Dispose();
             error.WriteLine($"coinpush: {ex.Message} Run under xvfb-run or pass --headless.");
+            // The game's start-up is of no use without the window: it is let finish and put away.
+            TakeOver(starting).Dispose();
             return OptionsParser.USAGE_ERROR;
         }
         using (backend)
         {
-            using GameRuntime runtime = starting.GetAwaiter().GetResult();
+            using GameRuntime runtime = TakeOver(starting);
             using XConnectionLoss connectionLoss = XConnectionLoss.Install(runtime, error);
             runtime.Rendering.TextMeasurer = backend.TextMeasurer;
             try
@@ -98,6 +99,23 @@ internal sealed class DesktopHost : FrameHost
             {
                 return HostRuntime.StopAfterFailure(runtime, ex, error);
             }
+        }
+    }
+
+    /// <summary>
+    /// The runtime the worker made. What it logged waits for the first frame; when its start-up failed, that
+    /// is delivered first, so the log still says how far it got.
+    /// </summary>
+    private static GameRuntime TakeOver(Task<GameRuntime> starting)
+    {
+        try
+        {
+            return starting.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            Log.DeliverPending();
+            throw;
         }
     }
 
