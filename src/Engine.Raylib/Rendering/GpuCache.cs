@@ -15,17 +15,21 @@ internal abstract class GpuCache<TSource, TGpu> : IDisposable where TSource : cl
     /// <summary>The uploaded form of <paramref name="source"/>, uploading it when new or changed.</summary>
     public TGpu Get(TSource source, int frame)
     {
+        // The version is read before the source: a source changed on a worker while it is being uploaded
+        // then differs from the version kept, and is uploaded again next time. Read after, the change was
+        // taken as uploaded and the half-copied (or blank) first upload stayed for good.
+        int version = VersionOf(source);
         if (m_entries.TryGetValue(source, out Entry? entry))
         {
             entry.LastUsedFrame = frame;
-            if (entry.Version != VersionOf(source))
+            if (entry.Version != version)
             {
                 entry.Gpu = Refresh(source, entry.Gpu);
-                entry.Version = VersionOf(source);
+                entry.Version = version;
             }
             return entry.Gpu;
         }
-        entry = new Entry { Gpu = Upload(source), Version = VersionOf(source), LastUsedFrame = frame };
+        entry = new Entry { Gpu = Upload(source), Version = version, LastUsedFrame = frame };
         m_entries.Add(source, entry);
         return entry.Gpu;
     }

@@ -111,6 +111,16 @@ public sealed class ResourceLibrary
         return LoadFile<T>(key);
     }
 
+    /// <summary>
+    /// Whether something is at <paramref name="path"/>: a registered template or object, or a resource file
+    /// in either folder. Nothing is loaded or read, so asking about large files costs no more than small ones.
+    /// </summary>
+    public bool Exists(string path)
+    {
+        string key = Normalise(path);
+        return m_templateBuilders.ContainsKey(key) || m_objects.ContainsKey(key) || Candidates(key, s_textExtensions).Any(File.Exists);
+    }
+
     /// <summary>Deserialises JSON text into <typeparamref name="T"/> the way data-asset files are read.</summary>
     public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, s_json);
 

@@ -35,8 +35,10 @@ public sealed class Texture
     /// <summary>Whether sampling is smooth (bilinear) rather than nearest.</summary>
     public bool Smooth { get; set; } = true;
 
+    private int m_version;
+
     /// <summary>Bumped by <see cref="Apply"/> so the backend knows to upload again.</summary>
-    public int Version { get; private set; }
+    public int Version => Volatile.Read(ref m_version);
 
     /// <summary>Sets one pixel.</summary>
     public void SetPixel(int x, int y, Color color)
@@ -49,6 +51,9 @@ public sealed class Texture
         Pixels[i + 3] = a;
     }
 
-    /// <summary>Marks the pixels as changed.</summary>
-    public void Apply() => Version++;
+    /// <summary>
+    /// Marks the pixels as changed. A worker may fill the pixels and call this: whoever then sees the new
+    /// version also sees those pixels.
+    /// </summary>
+    public void Apply() => Interlocked.Increment(ref m_version);
 }

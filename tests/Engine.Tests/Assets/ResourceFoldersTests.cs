@@ -43,6 +43,29 @@ public sealed class ResourceFoldersTests : IDisposable
         Assert.Equal(Path.Combine(m_host.Runtime.Platform.DataPath, ResourceLibrary.FOLDER_NAME), DataResources);
     }
 
+    [Theory]
+    [InlineData("Runs/BuiltIn", true)]
+    [InlineData("Runs/Written", true)]
+    [InlineData("Runs/Held", true)]
+    [InlineData("Made/InCode", true)]
+    [InlineData("Made/Template", true)]
+    [InlineData("Runs/Missing", false)]
+    public void Exists_answers_for_files_in_either_folder_and_registered_things_without_reading_any(string path, bool exists)
+    {
+        ResourceLibrary resources = m_host.Runtime.Resources;
+        Write(m_builtIn.Path, "Runs/BuiltIn.json", "{}");
+        Write(DataResources, "Runs/Written.bytes", "recorded");
+        Write(DataResources, "Runs/Held.bytes", "busy");
+        resources.Register("Made/InCode", new TextAsset("InCode", "made"));
+        resources.RegisterTemplate("Made/Template", () => throw new InvalidOperationException("a template is not built to answer Exists"));
+
+        // A file held open elsewhere cannot be read: it still exists.
+        using var held = new FileStream(Path.Combine(DataResources, "Runs/Held.bytes"), FileMode.Open, FileAccess.ReadWrite, FileShare.None);
+
+        Assert.Equal(exists, resources.Exists(path));
+        Assert.DoesNotContain(m_host.LogEntries, e => e.Type == LogType.Error);
+    }
+
     private static void Write(string folder, string relative, string text)
     {
         string file = Path.Combine(folder, relative);

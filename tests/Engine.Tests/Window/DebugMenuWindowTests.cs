@@ -24,9 +24,9 @@ public sealed class DebugMenuWindowTests
         Assert.True(result.ExitCode == 0, result.Error);
         PngImage image = PngImage.Load(shot);
         // The 100-unit square of the 1242 x 2208 reference canvas, scaled to the 540 x 960 view: about 43 px wide,
-        // centred 27 px from the left and 71 px from the top.
+        // centred 27 px from the left and 109 px from the top.
         int white = 0;
-        for (int y = 55; y < 88; y++)
+        for (int y = 92; y < 125; y++)
         {
             for (int x = 10; x < 20; x++)
             {

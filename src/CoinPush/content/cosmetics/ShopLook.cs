@@ -23,4 +23,5 @@ internal static class ShopLook
     public static readonly Color Random = new(0.98f, 0.55f, 0.2f);
     public static readonly Color RandomShade = new(0.82f, 0.38f, 0.1f);
     public static readonly Color Disabled = new(0.7f, 0.72f, 0.78f);
+    public static readonly Color DisabledShade = new(0.53f, 0.55f, 0.62f);
 }

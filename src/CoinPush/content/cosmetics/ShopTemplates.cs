@@ -110,14 +110,19 @@ public static class ShopTemplates
         Text price = UiKit.Label(face, "Price", "0", 64, ContentPalette.TextLight, TextAnchor.MiddleLeft);
         UiKit.Place(price.RectTransform, new Vector2(1f, 0.5f), new Vector2(140f, 110f), new Vector2(-150f, 0f), new Vector2(0f, 0.5f));
 
+        // The states colour the whole button, lip and face: the button's own disabled tint reached only the
+        // lip, which stayed a faded orange under the grey face.
+        button.Colors = button.Colors with { DisabledColor = Color.White };
         var controller = new AnimatorController();
         var idle = new AnimationClip(ObjectCustomisationScreen.ANIM_RANDOM_BUTTON_IDLE, 1.2f, loop: true);
+        idle.AddColor(string.Empty, 0f, ShopLook.RandomShade);
         idle.AddColor("Face", 0f, ShopLook.Random);
         idle.AddScale(string.Empty, 0f, Vector3.One);
         idle.AddScale(string.Empty, 0.6f, new Vector3(1.04f, 1.04f, 1f));
         idle.AddScale(string.Empty, 1.2f, Vector3.One);
         controller.AddState(idle.Name, idle);
         var off = new AnimationClip(ObjectCustomisationScreen.ANIM_RANDOM_BUTTON_DEACTIVATED, 0.1f);
+        off.AddColor(string.Empty, 0f, ShopLook.DisabledShade);
         off.AddColor("Face", 0f, ShopLook.Disabled);
         off.AddScale(string.Empty, 0f, Vector3.One);
         controller.AddState(off.Name, off);

@@ -99,11 +99,16 @@ public static partial class DebugMenuCreatorTool
         return AddTextComponent(obj, "FPS: 60", Bytes(255, 255, 255, 255), 100, false);
     }
 
-    /// <summary>"MenuButton": the small square at the top left that opens and closes the menu; a child of the root, so it stays while the menu is closed.</summary>
+    /// <summary>
+    /// "MenuButton": the small square at the top left that opens and closes the menu; a child of the root, so it
+    /// stays while the menu is closed. It sits just below the game's round pause button in that corner (130
+    /// units 30 in from the corner of a 1080 × 1920 canvas, matched the same way as this one, so the two keep
+    /// apart at every window shape); one row higher, each covered part of the other.
+    /// </summary>
     public static Button CreateMenuButton(Transform parent, Action onClick, out Image menuButtonImage, out Text debugText)
     {
         SceneObject obj = CreateObject("MenuButton", parent);
-        AddUITransform(obj, 100f, 100f, 0f, 1f, 0f, 1f, 0f, 0f, 0f, 61f, -163f, 0.5f, 0.5f);
+        AddUITransform(obj, 100f, 100f, 0f, 1f, 0f, 1f, 0f, 0f, 0f, 61f, -250f, 0.5f, 0.5f);
         menuButtonImage = AddImage(obj, Color.White);
         Button button = obj.AddComponent<Button>();
         button.TargetGraphic = menuButtonImage;

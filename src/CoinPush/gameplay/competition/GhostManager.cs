@@ -193,7 +193,11 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         return name;
     }
 
-    /// <summary>Whether recording <paramref name="ghostNum"/> of level <paramref name="id"/> loads as a resource.</summary>
+    /// <summary>
+    /// Whether recording <paramref name="ghostNum"/> of level <paramref name="id"/> is there as a resource. The
+    /// file is not read: counting a level's recordings before loading them, or to name the next one, read every
+    /// one of them an extra time.
+    /// </summary>
     public static bool GhostFileExists(string id, int ghostNum)
     {
         string name = GhostFileName(id, ghostNum);
@@ -203,9 +207,7 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         }
         string path = STORE_PATH + name;
         Log.Info(path);
-        bool exists = Resources.Load<TextAsset>(path) is not null;
-        ForgetRecording(path);
-        return exists;
+        return Resources.Exists(path);
     }
 
     /// <summary>The file name of the first recording number of level <paramref name="id"/> that does not exist.</summary>

@@ -182,6 +182,27 @@ public sealed class GhostRecordingTests : IDisposable
         Assert.Contains(m_host.LogEntries, e => e.Type == LogType.Error && e.Message.Contains("Track_lD_g1"));
     }
 
+    [Fact]
+    public void A_recording_that_cannot_be_read_is_tried_once_and_skipped_and_the_next_number_passes_it()
+    {
+        WriteFile("Track_lR_g0", FileFor(recordingTime: 1f, samples: 3));
+        WriteFile("Track_lR_g1", FileFor(recordingTime: 2f, samples: 3));
+        WriteFile("Track_lR_g2", FileFor(recordingTime: 3f, samples: 3));
+        GhostManager ghosts = Manager();
+        string held = Path.Combine(GhostFolder, "Track_lR_g1.bytes");
+
+        // Held open for writing elsewhere (a copy or a sync tool at work): every read of it fails.
+        using (new FileStream(held, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            Assert.Equal(2, ghosts.BuildFileNamesForLevel("R", CompareType.TIME));
+            Assert.Equal("Track_lR_g3", ghosts.NextFileName("R"));
+        }
+
+        Assert.Equal([1f, 3f], new[] { ghosts.GetGhostData(0)!.m_recordingTime, ghosts.GetGhostData(1)!.m_recordingTime });
+        Assert.Single(m_host.LogEntries, e => e.Type == LogType.Error && e.Message.Contains(held, StringComparison.Ordinal));
+        Assert.Contains(m_host.LogEntries, e => e.Type == LogType.Error && e.Message == "GhostData/Track_lR_g1\n Cannot open file.");
+    }
+
     [Theory]
     [InlineData("../escape")]
     [InlineData("a/b")]

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using CoinPush.Tests.Sdk;
+using Engine.Rendering;
 using Engine.UI;
 using HVGameplay;
 using HVUserInterface;
@@ -251,6 +252,44 @@ public sealed class ShopScreenTests : IDisposable
         Assert.False(shop.m_unlockRandomButton!.SceneObject.ActiveSelf);
         Assert.Equal(700, Money);
         Assert.False(Manager.CanAffordRandomUnlock(Manager.FindCategory(CosmeticsCatalogue.HATS)!));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(100, true)]
+    public void The_random_buttons_lip_and_face_are_drawn_in_the_same_state(int money, bool affordable)
+    {
+        Pay(money);
+        ObjectCustomisationScreen shop = OpenShop();
+        SelectTab(shop, CosmeticsCatalogue.HATS);
+        m_sdk.Host.Step(10);
+
+        Button random = shop.m_unlockRandomButton!;
+        Assert.Equal(affordable, random.Interactable);
+        foreach (Color drawn in new[] { DrawnColor(random.Transform), DrawnColor(random.Transform.Find("Face")!) })
+        {
+            Assert.Equal(1f, drawn.A, 3);
+            bool orange = drawn.R - drawn.B > 0.4f;
+            bool grey = MathF.Max(drawn.R, MathF.Max(drawn.G, drawn.B)) - MathF.Min(drawn.R, MathF.Min(drawn.G, drawn.B)) < 0.12f;
+            Assert.True(affordable ? orange : grey, $"drawn {drawn}");
+        }
+    }
+
+    /// <summary>The colour of this frame's rectangle drawn exactly over <paramref name="target"/>.</summary>
+    private Color DrawnColor(Transform target)
+    {
+        RectF rect = ((RectTransform)target).ScreenRect;
+        UiDrawList draws = m_sdk.Host.Runtime.Rendering.Ui;
+        for (int i = 0; i < draws.Count; i++)
+        {
+            RectF r = draws[i].Rect;
+            if (draws[i].Kind == UiDrawKind.Rect && MathF.Abs(r.XMin - rect.XMin) < 0.5f && MathF.Abs(r.YMin - rect.YMin) < 0.5f
+                && MathF.Abs(r.Width - rect.Width) < 0.5f && MathF.Abs(r.Height - rect.Height) < 0.5f)
+            {
+                return draws[i].Color;
+            }
+        }
+        throw new Xunit.Sdk.XunitException($"nothing drawn over '{target.Name}' at {rect}");
     }
 
     [Fact]
