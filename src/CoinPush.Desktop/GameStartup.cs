@@ -7,7 +7,7 @@ namespace CoinPush.Desktop;
 /// <summary>
 /// How a run begins, shared by the window and the headless loop: the first scene is registered and loaded
 /// (<see cref="Game"/> for the game, <see cref="Demo"/> for the engine demo), and the window's host attaches
-/// the sound output once the window is up (<see cref="AttachSound"/>; what is playing by then moves to it).
+/// the sound output once the first frame is shown (<see cref="AttachSound"/>; what plays by then moves to it).
 /// </summary>
 internal sealed class GameStartup
 {
