@@ -1,10 +1,11 @@
 #!/usr/bin/env bash
 # The bot's soak: the game runs headless with --autoplay from a fresh save (a new, empty data folder) for a
 # number of minutes, or of frames, and this reports what came of it:
-#   stages cleared, stages the bot said it cannot clear, stalls (no stage cleared for --stall-seconds),
-#   errors and exceptions logged, the process's resident memory a minute in and at the end (and the growth),
-#   and the state hash the bot logs for every stage it clears; the run's signature is a hash of those, so
-#   runs with one seed and one --frames count can be compared (the first differing stage is where they split).
+#   stages cleared, stages the bot said it cannot clear and the restarts it made of them through the pause
+#   card, stalls (no stage cleared for --stall-seconds), errors and exceptions logged, the process's
+#   resident memory a minute in and at the end (and the growth), and the state hash the bot logs for every
+#   stage it clears; the run's signature is a hash of those, so runs with one seed and one --frames count
+#   can be compared (the first differing stage is where they split).
 #
 #   bench/soak/soak.sh [--minutes N | --frames N] [--seed N] [--level N] [--out DIR] [--stall-seconds N] [--no-build]
 #
@@ -90,6 +91,7 @@ elapsed=$(( $(date +%s) - start ))
 grep '^\[Info\] Bot cleared' "$log" | sed -E 's/^\[Info\] Bot cleared (.*) in ([0-9]+) frames .* state ([0-9a-f]+)\.$/\1 \2 \3/' > "$out/stages.txt" || true
 stages=$(wc -l < "$out/stages.txt")
 not_cleared=$(grep -c '^\[Warning\] Bot cannot clear' "$log" || true)
+restarts=$(grep -c '^\[Info\] Bot restarted' "$log" || true)
 errors=$(grep -cE '^\[(Error|Exception|Assert)\]' "$log" || true)
 signature=$(awk '{ print $NF }' "$out/stages.txt" | sha256sum | cut -c1-16)
 growth="n/a"
@@ -101,6 +103,7 @@ fi
     echo "seed $seed, ${minutes:+$minutes minutes}${frames:+$frames frames}, ran ${elapsed} s, exit code $code"
     echo "stages cleared: $stages"
     echo "stages the bot could not clear: $not_cleared"
+    echo "stage restarts through the pause card: $restarts"
     echo "stalls (no stage cleared for ${stall_seconds} s): $stalls"
     echo "errors and exceptions logged: $errors"
     echo "resident memory: ${rss_start:-?} kB a minute in, ${rss_end:-?} kB at the end ($growth)"
