@@ -1,14 +1,15 @@
 #!/usr/bin/env bash
 # The bot's soak: the game runs headless with --autoplay from a fresh save (a new, empty data folder) for a
 # number of minutes, or of frames, and this reports what came of it:
-#   stages cleared, stages the bot said it cannot clear, stalls (no stage cleared for --stall-seconds),
-#   errors and exceptions logged, the process's resident memory a minute in, five minutes in and at the end
-#   (the growth from each: the first minutes hold the warm-up, compiled code and the heaps settling, so the
-#   growth from minute 5 is the one that tells a leak), the game's own memory line every minute (managed
-#   heap against resident memory, in memory.txt) and the growth between the medians of its minutes 5-10 and
-#   of its last five minutes, steadier than two single figures,
-#   and the state hash the bot logs for every stage it clears; the run's signature is a hash of those, so
-#   runs with one seed and one --frames count can be compared (the first differing stage is where they split).
+#   stages cleared, stages the bot said it cannot clear and the restarts it made of them through the pause
+#   card, stalls (no stage cleared for --stall-seconds), errors and exceptions logged, the process's
+#   resident memory a minute in, five minutes in and at the end (the growth from each: the first minutes
+#   hold the warm-up, compiled code and the heaps settling, so the growth from minute 5 is the one that
+#   tells a leak), the game's own memory line every minute (managed heap against resident memory, in
+#   memory.txt) and the growth between the medians of its minutes 5-10 and of its last five minutes,
+#   steadier than two single figures, and the state hash the bot logs for every stage it clears; the run's
+#   signature is a hash of those, so runs with one seed and one --frames count can be compared (the first
+#   differing stage is where they split).
 #
 #   bench/soak/soak.sh [--minutes N | --frames N] [--seed N] [--level N] [--out DIR] [--stall-seconds N] [--no-build]
 #
@@ -98,6 +99,7 @@ elapsed=$(( $(date +%s) - start ))
 grep '^\[Info\] Bot cleared' "$log" | sed -E 's/^\[Info\] Bot cleared (.*) in ([0-9]+) frames .* state ([0-9a-f]+)\.$/\1 \2 \3/' > "$out/stages.txt" || true
 stages=$(wc -l < "$out/stages.txt")
 not_cleared=$(grep -c '^\[Warning\] Bot cannot clear' "$log" || true)
+restarts=$(grep -c '^\[Info\] Bot restarted' "$log" || true)
 errors=$(grep -cE '^\[(Error|Exception|Assert)\]' "$log" || true)
 signature=$(awk '{ print $NF }' "$out/stages.txt" | sha256sum | cut -c1-16)
 growth() { if [ -n "$1" ] && [ -n "$2" ]; then awk -v a="$1" -v b="$2" 'BEGIN { printf "%+.1f %%", (b - a) * 100 / a }'; else echo "n/a"; fi; }
@@ -112,6 +114,7 @@ awk '/^\[Info\] Bot cleared/ { n++ } /^\[Info\] Memory after/ { sub(/^\[Info\] /
     echo "seed $seed, ${minutes:+$minutes minutes}${frames:+$frames frames}, ran ${elapsed} s, exit code $code"
     echo "stages cleared: $stages"
     echo "stages the bot could not clear: $not_cleared"
+    echo "stage restarts through the pause card: $restarts"
     echo "stalls (no stage cleared for ${stall_seconds} s): $stalls"
     echo "errors and exceptions logged: $errors"
     echo "resident memory: ${rss_start:-?} kB a minute in, ${rss_five:-?} kB five minutes in, ${rss_end:-?} kB at the end ($(growth "$rss_start" "$rss_end") from minute 1, $(growth "$rss_five" "$rss_end") from minute 5)"

@@ -30,6 +30,8 @@ internal sealed class DesktopHost : FrameHost
     public const int DEFAULT_HEIGHT = 720;
 
     private readonly Options m_options;
+    private readonly GameStartup m_startup;
+    private readonly Task<DateTime> m_launched;
     private readonly RaylibBackend m_backend;
     private readonly PlatformInfo m_platform;
     private readonly PauseOnFocusLoss m_focus = new();
@@ -40,9 +42,11 @@ internal sealed class DesktopHost : FrameHost
     private bool m_lastCaptureSaved = true;
     private bool? m_screenshotSaved;
 
-    private DesktopHost(Options options, RaylibBackend backend, GameRuntime runtime, PlatformInfo platform)
+    private DesktopHost(Options options, RaylibBackend backend, GameRuntime runtime, PlatformInfo platform, GameStartup startup, Task<DateTime> launched)
     {
         m_options = options;
+        m_startup = startup;
+        m_launched = launched;
         m_backend = backend;
         Runtime = runtime;
         m_platform = platform;
@@ -53,37 +57,79 @@ internal sealed class DesktopHost : FrameHost
     /// <inheritdoc />
     public override GameRuntime Runtime { get; }
 
-    /// <summary>Opens the window and runs until the end; returns the exit code.</summary>
+    /// <summary>
+    /// Opens the window and runs until the end; returns the exit code. The runtime and its first scene are
+    /// made on a worker while this thread opens the window, which is mostly waiting for the display and the
+    /// graphics driver: the start-up touches nothing of the window, and this thread takes the runtime over
+    /// (the text measurer of the window's fonts, the sound output, the frames) once both are done. Until
+    /// then only the worker touches the runtime; what it logs is delivered at the first frame.
+    /// </summary>
     public static int Run(Options options, GameStartup startup, TextWriter error)
     {
         GameStartup.Prepare();
+        Log.BindMainThread();
+        WindowSettings window = WindowFor(options);
+        // The size asked for, until the first frame measures the window.
+        var platform = new PlatformInfo { Platform = "Desktop", TargetFrameRate = 60, ScreenWidth = window.Width, ScreenHeight = window.Height };
+        Task<GameRuntime> starting = Task.Run(() => StartRuntime(options, startup, platform));
+        // Asked ahead, on a worker: the first question about the process loads enough to hold up the report of the first frame.
+        Task<DateTime> launched = Task.Run(LaunchTime);
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend(WindowFor(options));
+            backend = new RaylibBackend(window);
         }
         catch (InvalidOperationException ex)
         {
             error.WriteLine($"coinpush: {ex.Message} Run under xvfb-run or pass --headless.");
+            // The game's start-up is of no use without the window: it is let finish and put away.
+            TakeOver(starting).Dispose();
             return OptionsParser.USAGE_ERROR;
         }
         using (backend)
         {
-            var platform = new PlatformInfo { Platform = "Desktop", TargetFrameRate = 60 };
-            backend.BeginFrame(platform);
-            using GameRuntime runtime = HostRuntime.Create(options, platform, new DesktopPlatformServices());
+            using GameRuntime runtime = TakeOver(starting);
             using XConnectionLoss connectionLoss = XConnectionLoss.Install(runtime, error);
             runtime.Rendering.TextMeasurer = backend.TextMeasurer;
-            startup.Start(runtime, options, hasWindow: true);
             try
             {
-                return new DesktopHost(options, backend, runtime, platform).Loop(error);
+                return new DesktopHost(options, backend, runtime, platform, startup, launched).Loop(error);
             }
             catch (Exception ex)
             {
                 return HostRuntime.StopAfterFailure(runtime, ex, error);
             }
         }
+    }
+
+    /// <summary>
+    /// The runtime the worker made. What it logged waits for the first frame; when its start-up failed, that
+    /// is delivered first, so the log still says how far it got.
+    /// </summary>
+    private static GameRuntime TakeOver(Task<GameRuntime> starting)
+    {
+        try
+        {
+            return starting.GetAwaiter().GetResult();
+        }
+        catch (Exception)
+        {
+            Log.DeliverPending();
+            throw;
+        }
+    }
+
+    private static DateTime LaunchTime()
+    {
+        using Process self = Process.GetCurrentProcess();
+        return self.StartTime;
+    }
+
+    private static GameRuntime StartRuntime(Options options, GameStartup startup, PlatformInfo platform)
+    {
+        GameRuntime runtime = HostRuntime.Create(options, platform, new DesktopPlatformServices());
+        startup.Start(runtime, options, hasWindow: true);
+        return runtime;
     }
 
     /// <summary>
@@ -137,6 +183,9 @@ internal sealed class DesktopHost : FrameHost
         if (FramesRun == 1)
         {
             ReportStartUp();
+            // Opening the sound card takes a while (ALSA looks for devices); after the first frame it no
+            // longer holds up the window, and what the start screen plays moves to it at its position.
+            m_startup.AttachSound(Runtime);
         }
         if (plannedCapture)
         {
@@ -144,10 +193,9 @@ internal sealed class DesktopHost : FrameHost
         }
     }
 
-    private static void ReportStartUp()
+    private void ReportStartUp()
     {
-        using Process self = Process.GetCurrentProcess();
-        double milliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        double milliseconds = (DateTime.Now - m_launched.GetAwaiter().GetResult()).TotalMilliseconds;
         Log.Info(string.Create(CultureInfo.InvariantCulture, $"First frame shown {milliseconds:F0} ms after launch."));
     }
 

@@ -5,21 +5,20 @@ using Engine.Raylib.Audio;
 namespace CoinPush.Desktop;
 
 /// <summary>
-/// How a run begins, shared by the window and the headless loop: the sound output is attached, then the
-/// first scene is registered and loaded: <see cref="Game"/> for the game, <see cref="Demo"/> for the
-/// engine demo.
+/// How a run begins, shared by the window and the headless loop: the first scene is registered and loaded
+/// (<see cref="Game"/> for the game, <see cref="Demo"/> for the engine demo), and the window's host attaches
+/// the sound output once the first frame is shown (<see cref="AttachSound"/>; what plays by then moves to it).
 /// </summary>
 internal sealed class GameStartup
 {
     private readonly Action<GameRuntime, Options> m_loadFirstScene;
-    private readonly Action<GameRuntime, bool>? m_attachAudio;
+    private readonly Action<GameRuntime>? m_attachAudio;
 
     /// <summary>
     /// Creates a start-up. <paramref name="loadFirstScene"/> registers the scenes and loads the first one;
-    /// <paramref name="attachAudio"/>, given the runtime and whether a window (and so a sound device) is
-    /// there, connects the game's sound to its output before the first scene loads.
+    /// <paramref name="attachAudio"/> connects the game's sound to the sound card's output.
     /// </summary>
-    public GameStartup(Action<GameRuntime, Options> loadFirstScene, Action<GameRuntime, bool>? attachAudio = null)
+    public GameStartup(Action<GameRuntime, Options> loadFirstScene, Action<GameRuntime>? attachAudio = null)
     {
         m_loadFirstScene = loadFirstScene;
         m_attachAudio = attachAudio;
@@ -69,16 +68,16 @@ internal sealed class GameStartup
         runtime.Scenes.LoadScene(CaptureScene.NAME);
     }
 
-    /// <summary>Plays through the sound card when there is a window; headless runs stay silent.</summary>
-    public static void AttachDeviceSound(GameRuntime runtime, bool hasWindow)
-    {
-        if (hasWindow)
-        {
-            AudioSystem.Of(runtime).Output = new RaylibAudioOutput();
-        }
-    }
+    /// <summary>Plays through the sound card; only the window's host does this, headless runs stay silent.</summary>
+    public static void AttachDeviceSound(GameRuntime runtime) => AudioSystem.Of(runtime).Output = new RaylibAudioOutput();
 
-    /// <summary>Prepares <paramref name="runtime"/> for its first frame.</summary>
+    /// <summary>Connects the game's sound to its output.</summary>
+    public void AttachSound(GameRuntime runtime) => m_attachAudio?.Invoke(runtime);
+
+    /// <summary>
+    /// Prepares <paramref name="runtime"/> for its first frame. It touches nothing of the window, so the
+    /// window's host runs it on a worker while the window opens.
+    /// </summary>
     public void Start(GameRuntime runtime, Options options, bool hasWindow)
     {
         if (options.DebugMenu)
@@ -86,7 +85,6 @@ internal sealed class GameStartup
             CollectStartupLogs();
         }
         Log.Info($"CoinPush {OptionsParser.Version}: {(hasWindow ? "window" : "headless")}, seed {options.Seed}, data in '{options.DataDirectory}'.");
-        m_attachAudio?.Invoke(runtime, hasWindow);
         m_loadFirstScene(runtime, options);
     }
 }

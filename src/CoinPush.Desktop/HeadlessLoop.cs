@@ -25,11 +25,13 @@ internal static class HeadlessLoop
         using var signal = new QuitSignal();
         using var host = new HeadlessHost(HostRuntime.Create(options, platform, new HeadlessPlatformServices()), FRAME_DELTA) { KeepLog = false };
         startup.Start(host.Runtime, options, hasWindow: false);
+        StateTrace? trace = StateTrace.FromEnvironment(Environment.GetEnvironmentVariable, Console.Out);
         MemoryLog? memory = options.MemoryLogSeconds is int seconds ? new MemoryLog(seconds) : null;
         try
         {
             int frames = host.Run(options.Frames, () =>
             {
+                trace?.AfterFrame(host);
                 memory?.Tick(host.FramesRun);
                 return signal.Requested;
             });

@@ -8,8 +8,12 @@ namespace CoinPush.Desktop;
 /// Tells whether the X display named by DISPLAY can be used, because raylib crashes the process when it
 /// cannot open it. The name must have the form [host]:number[.screen]; a local display (":1", "unix:1")
 /// is a socket in /tmp/.X11-unix (or the same name in the abstract namespace), a remote one ("host:10.0")
-/// listens on TCP port 6000 + its number. Once the server answers, the display is opened through Xlib,
-/// which also says whether the screen asked for exists and whether the server lets this client in.
+/// listens on TCP port 6000 + its number. The display is opened through Xlib, which also says whether the
+/// screen asked for exists and whether the server lets this client in. A local display is opened straight
+/// away (its socket is touched by hand only when Xlib fails, to tell a missing server from a refusal): a bare
+/// connect that closes at once is a client leaving, and a server that resets when its last client has gone
+/// (as Xvfb does) would then make the window wait for the reset. A remote one is knocked on first, with a
+/// time limit, as Xlib can wait long for a host that does not answer.
 /// </summary>
 internal static partial class XDisplayProbe
 {
@@ -24,13 +28,28 @@ internal static partial class XDisplayProbe
         {
             return $"DISPLAY '{display}' is not a display name (it should look like ':0', ':1.0' or 'host:10.0')";
         }
-        bool reachable = host.Length == 0 || host == "unix" ? LocalSocketAccepts(number) : TcpAccepts(host, X_TCP_BASE_PORT + number);
-        if (!reachable)
+        bool local = host.Length == 0 || host == "unix";
+        if (!local && !TcpAccepts(host, X_TCP_BASE_PORT + number))
         {
-            return $"the display '{display}' cannot be reached";
+            return Unreachable(display);
         }
-        return OpenProblem(display, host + ":" + number.ToString(CultureInfo.InvariantCulture), screen);
+        int screens;
+        try
+        {
+            screens = ScreenCount(host + ":" + number.ToString(CultureInfo.InvariantCulture));
+        }
+        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X client library (libX11) is missing ({ex.Message})";
+        }
+        if (screens == 0)
+        {
+            return local && !LocalSocketAccepts(number) ? Unreachable(display) : $"the display '{display}' refused the connection (is this user allowed on it?)";
+        }
+        return screen < screens ? null : $"the display '{display}' has no screen {screen} (it has {screens})";
     }
+
+    private static string Unreachable(string display) => $"the display '{display}' cannot be reached";
 
     /// <summary>Splits "[host]:number[.screen]"; false for names that do not have exactly that form.</summary>
     public static bool TryParse(string display, out string host, out int number, out int screen)
@@ -60,25 +79,7 @@ internal static partial class XDisplayProbe
 
     // Opened without the screen: Xlib refuses a screen the server does not have as it refuses a client it
     // does not let in, and a second connection right after a refused one can meet a server that resets
-    // itself once its last client has gone (as a fresh Xvfb does).
-    private static string? OpenProblem(string display, string withoutScreen, int screen)
-    {
-        int screens;
-        try
-        {
-            screens = ScreenCount(withoutScreen);
-        }
-        catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
-        {
-            return $"the X client library (libX11) is missing ({ex.Message})";
-        }
-        if (screens == 0)
-        {
-            return $"the display '{display}' refused the connection (is this user allowed on it?)";
-        }
-        return screen < screens ? null : $"the display '{display}' has no screen {screen} (it has {screens})";
-    }
-
+    // itself once its last client has gone (as a fresh Xvfb does). 0 is a refusal, or no server at all.
     private static int ScreenCount(string display)
     {
         IntPtr connection = Xlib.XOpenDisplay(display);

@@ -26,8 +26,10 @@ public sealed partial class GameRuntime : IDisposable
     /// <summary>Creates a runtime with the given stored-preference backend, platform description and services.</summary>
     public GameRuntime(IPreferenceBackend preferences, PlatformInfo platform, IPlatformServices services, int seed = 0)
     {
-        s_current = this;
+        // The clock first: the log stamps entries with the current runtime's frame, and a host may log on
+        // another thread while a worker makes the runtime.
         Clock = new GameClock();
+        s_current = this;
         Lifecycle = new Lifecycle();
         Objects = new ObjectLifetime(this);
         Cloner = new Cloner(this);

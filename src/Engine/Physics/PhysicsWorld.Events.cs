@@ -30,6 +30,7 @@ public sealed partial class PhysicsWorld
     private void DetectTriggers()
     {
         m_triggerPairs.Begin(m_step);
+        int enters = m_enters.Count;
         for (int i = 0; i < m_triggers.Count; i++)
         {
             Collider trigger = m_triggers[i];
@@ -48,8 +49,21 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+        int exits = m_exits.Count;
         m_triggerPairs.End(m_exits, PhysicsEventKind.TriggerExit, allowResting: false, recheckResting: false);
+        InMakingOrder(m_enters, enters);
+        InMakingOrder(m_exits, exits);
     }
+
+    // Jitter's tree and its contact memory give pairs in an order that differs from run to run (its broad phase
+    // orders pairs by a hash seeded anew in every process), and what the calls do (a coin collected, a body
+    // destroyed) can hang on their order; so each kind of this step's events goes out in the order the
+    // colliders were made, the same in every run.
+    private static void InMakingOrder(List<(PhysicsEventKind Kind, ColliderPair Pair)> events, int from)
+        => events.Sort(from, events.Count - from, s_pairOrder);
+
+    private static readonly Comparer<(PhysicsEventKind Kind, ColliderPair Pair)> s_pairOrder
+        = Comparer<(PhysicsEventKind Kind, ColliderPair Pair)>.Create(static (x, y) => ColliderPair.KeyOf(x.Pair.A, x.Pair.B).CompareTo(ColliderPair.KeyOf(y.Pair.A, y.Pair.B)));
 
     private void ConsiderTriggerPair(Collider trigger, Collider other)
     {
@@ -111,6 +125,7 @@ public sealed partial class PhysicsWorld
         bool everyContact = m_contactsChanged;
         m_contactsChanged = false;
         m_contactPairs.Begin(m_step);
+        int enters = m_enters.Count;
         Span<ContactData> contacts = everyContact ? m_world.RawData.Contacts : m_world.RawData.ActiveContacts;
         for (int i = 0; i < contacts.Length; i++)
         {
@@ -134,8 +149,11 @@ public sealed partial class PhysicsWorld
             }
         }
         int wakes = Volatile.Read(ref m_islandWakes);
+        int exits = m_exits.Count;
         m_contactPairs.End(m_exits, PhysicsEventKind.CollisionExit, allowResting: !everyContact, recheckResting: wakes != m_checkedWakes);
         m_checkedWakes = wakes;
+        InMakingOrder(m_enters, enters);
+        InMakingOrder(m_exits, exits);
     }
 
     private static ColliderPair MakeContactPair(ref ContactData contact, Collider first, Collider second)
@@ -182,7 +200,7 @@ public sealed partial class PhysicsWorld
         return new ColliderPair(a, b, a.m_attached, b.m_attached, point, normal, relativeVelocity);
     }
 
-    /// <summary>Calls the components: every exit of this step first, then every enter, each in the order found.</summary>
+    /// <summary>Calls the components: every exit of this step first, then every enter; triggers before contacts, each kind in the order its colliders were made.</summary>
     private void DeliverEvents()
     {
         for (int i = 0; i < m_exits.Count; i++)

@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld
     private const float UPRIGHT_MIN = 1e-3f;
 
     private readonly DynamicTree.SweepCastFilterPre m_sweepPre;
+    private readonly DynamicTree.SweepCastFilterPost m_sweepPost;
+    private DynamicTree.SweepCastResult m_nearestSweep;
+    private bool m_sweepHit;
     private CharacterMover? m_sweeping;
 
     /// <summary>
@@ -140,9 +143,34 @@ public sealed partial class PhysicsWorld
         JQuaternion upright = JQuaternion.Identity;
         JVector position = centre;
         JVector jDirection = direction;
-        return m_world.DynamicTree.SweepCastCapsule(capsule.Radius, capsule.HalfLength, upright, position, jDirection, maxDistance,
-            m_sweepPre, null, out proxy, out _, out point, out normal, out lambda);
+        m_sweepHit = false;
+        m_world.DynamicTree.SweepCastCapsule(capsule.Radius, capsule.HalfLength, upright, position, jDirection, maxDistance,
+            m_sweepPre, m_sweepPost, out _, out _, out _, out _, out _);
+        proxy = m_sweepHit ? m_nearestSweep.Entity : null;
+        point = m_nearestSweep.PointB;
+        normal = m_nearestSweep.Normal;
+        lambda = m_nearestSweep.Lambda;
+        return m_sweepHit;
     }
+
+    // Jitter keeps the first of equally near hits in the order it walks its tree, and that order differs from
+    // run to run (its broad phase orders pairs by a hash seeded anew in every process, which decides the order
+    // bodies wake in and so the order they return to the tree). A capsule touching a coin and a wall at once
+    // meets both at distance 0, so which one it slid along could differ, and runs with one seed split. Every hit is
+    // looked at here instead (none is accepted, so Jitter prunes nothing) and a tie goes to the older collider.
+    private bool NoteSweepHit(DynamicTree.SweepCastResult hit)
+    {
+        if (!m_sweepHit || hit.Lambda < m_nearestSweep.Lambda || (hit.Lambda == m_nearestSweep.Lambda && IsOlder(hit.Entity, m_nearestSweep.Entity)))
+        {
+            m_nearestSweep = hit;
+            m_sweepHit = true;
+        }
+        return false;
+    }
+
+    // By the colliders, not by Jitter's shape ids: a collider switched off and on gets a new shape.
+    private static bool IsOlder(IDynamicTreeProxy? a, IDynamicTreeProxy? b)
+        => a is IColliderShape older && b is IColliderShape newer && older.Owner.InstanceId < newer.Owner.InstanceId;
 
     /// <summary>
     /// Moves the capsule out of (or off) the obstacle to the skin width; <paramref name="away"/> points from the

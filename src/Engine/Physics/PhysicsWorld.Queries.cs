@@ -15,14 +15,18 @@ public sealed partial class PhysicsWorld
     private const float EPA_THRESHOLD = 1e-4f;
 
     private readonly DynamicTree.RayCastFilterPre m_rayPre;
+    private readonly DynamicTree.RayCastFilterPost m_rayPost;
+    private DynamicTree.RayCastResult m_nearestRay;
+    private bool m_rayHit;
     private int m_queryMask = ALL_LAYERS;
     private bool m_queryTriggers = true;
 
     /// <summary>
     /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> (any length but zero) up to
     /// <paramref name="maxDistance"/> and reports the first collider it meets whose object's layer is in
-    /// <paramref name="layerMask"/> (triggers only with <paramref name="hitTriggers"/>). Colliders around the
-    /// origin count as hit at distance 0, with the normal facing back along the ray. Queries see the world as the
+    /// <paramref name="layerMask"/> (triggers only with <paramref name="hitTriggers"/>); of colliders met at the
+    /// same distance, the one made first. Colliders around the origin count as hit at distance 0, with the
+    /// normal facing back along the ray. Queries see the world as the
     /// last fixed step left it (a static collider moved since is found where it was). Allocates nothing.
     /// </summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = ALL_LAYERS, bool hitTriggers = true)
@@ -38,11 +42,14 @@ public sealed partial class PhysicsWorld
         m_queryMask = layerMask;
         m_queryTriggers = hitTriggers;
         float limit = float.IsPositiveInfinity(maxDistance) ? float.MaxValue : maxDistance;
-        if (!m_world.DynamicTree.RayCast(origin, unit, limit, m_rayPre, null, out IDynamicTreeProxy? proxy, out JVector normal, out float lambda)
-            || proxy is not IColliderShape owned)
+        m_rayHit = false;
+        m_world.DynamicTree.RayCast(origin, unit, limit, m_rayPre, m_rayPost, out _, out _, out _);
+        if (!m_rayHit || m_nearestRay.Entity is not IColliderShape owned)
         {
             return false;
         }
+        JVector normal = m_nearestRay.Normal;
+        float lambda = m_nearestRay.Lambda;
         Vector3 facing = normal.LengthSquared() > 1e-12f ? normal : -unit;
         hit = new RaycastHit(origin + unit * lambda, facing, lambda, owned.Owner);
         return true;
@@ -50,7 +57,8 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the colliders overlapping the ball at
-    /// <paramref name="center"/>, filtered as for <see cref="Raycast"/>, and returns their number.
+    /// <paramref name="center"/>, filtered as for <see cref="Raycast"/>, in the order they were made, and returns
+    /// their number.
     /// </summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = ALL_LAYERS, bool hitTriggers = true)
     {
@@ -65,7 +73,7 @@ public sealed partial class PhysicsWorld
     /// <summary>
     /// Fills <paramref name="results"/> (cleared first) with the colliders overlapping the box of
     /// <paramref name="halfExtents"/> at <paramref name="center"/> turned by <paramref name="orientation"/>,
-    /// filtered as for <see cref="Raycast"/>, and returns their number.
+    /// filtered as for <see cref="Raycast"/>, in the order they were made, and returns their number.
     /// </summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion orientation, List<Collider> results, int layerMask = ALL_LAYERS, bool hitTriggers = true)
     {
@@ -108,6 +116,9 @@ public sealed partial class PhysicsWorld
                 results.Add(owned.Owner);
             }
         }
+        // The tree gives its proxies in an order that differs from run to run (see NoteSweepHit); callers get
+        // them in the order the colliders were made, so what they do with them plays out alike.
+        results.Sort(static (a, b) => a.InstanceId.CompareTo(b.InstanceId));
         return results.Count;
     }
 
@@ -140,6 +151,17 @@ public sealed partial class PhysicsWorld
         var bounds = default(Bounds);
         bounds.SetMinMax(box.Min, box.Max);
         return bounds;
+    }
+
+    // As for sweeps (see NoteSweepHit): of equally near hits, the older collider, not the first the tree meets.
+    private bool NoteRayHit(DynamicTree.RayCastResult hit)
+    {
+        if (!m_rayHit || hit.Lambda < m_nearestRay.Lambda || (hit.Lambda == m_nearestRay.Lambda && IsOlder(hit.Entity, m_nearestRay.Entity)))
+        {
+            m_nearestRay = hit;
+            m_rayHit = true;
+        }
+        return false;
     }
 
     private bool AcceptQueryProxy(IDynamicTreeProxy proxy) => proxy is IColliderShape owned && Accepts(owned.Owner, m_queryMask, m_queryTriggers);

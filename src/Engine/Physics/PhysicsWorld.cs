@@ -71,7 +71,9 @@ public sealed partial class PhysicsWorld : IFrameSystem, IDisposable
         m_world.IslandActivated += OnIslandActivated;
         ApplyContinuousCollisionSpeed();
         m_rayPre = AcceptQueryProxy;
+        m_rayPost = NoteRayHit;
         m_sweepPre = AcceptSweepProxy;
+        m_sweepPost = NoteSweepHit;
     }
 
     /// <summary>The running game's physics world, <see cref="GameRuntime.Physics"/>.</summary>

@@ -232,6 +232,21 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void AnOutputAttachedLate_PicksUpWhatPlaysSilentlyAtItsPosition()
+    {
+        AudioSystem.Of(m_host.Runtime).Output = null;
+        AudioSource source = MakeSource(Clip(2f));
+        source.Loop = true;
+        source.Play();
+        m_host.Step(3);
+        AudioSystem.Of(m_host.Runtime).Output = m_output;
+        m_host.Step();
+        RecordingAudioOutput.RecordedVoice picked = m_output.Voices.Values.Single();
+        Assert.Equal(0.75f, picked.StartSeconds, 4);
+        Assert.True(picked.Loop);
+    }
+
+    [Fact]
     public void WithoutAnOutput_EverythingIsSimulatedSilently()
     {
         AudioSystem.Of(m_host.Runtime).Output = null;

@@ -59,6 +59,19 @@ public sealed class WindowScreenshotTests
         Assert.InRange(int.Parse(shown.Groups[1].Value, CultureInfo.InvariantCulture), 1, 120_000);
     }
 
+    [DisplayFact]
+    public void What_the_start_up_logs_while_the_window_opens_reaches_the_log_before_the_first_frame_is_reported()
+    {
+        using var temp = new TempFolder();
+
+        DesktopProcess.Result result = DesktopProcess.Run(new[] { "--frames", "1", "--data-dir", temp.Path, "--seed", "7" });
+
+        Assert.True(result.ExitCode == 0, result.Error);
+        int started = result.Error.IndexOf(": window, seed 7, data in", StringComparison.Ordinal);
+        int shown = result.Error.IndexOf("First frame shown", StringComparison.Ordinal);
+        Assert.True(started >= 0 && shown > started, result.Error);
+    }
+
     /// <summary>Counts brightness levels (of 16) that at least 40 saturated pixels of the hue fall into.</summary>
     private static int ShadesOfHue(PngImage image, float hue, float tolerance)
     {

@@ -81,12 +81,17 @@ public sealed partial class AutoPlayer
         // Backing out of a corner is the character's own answer to it: that is not standing still.
         bool walking = m_touch.StickHeld && player.Motion != MotionState.BACKING_OUT;
         float distance = IsLive(m_target) ? m_planner.LoadDistance(Flat(m_target!.Transform.Position)) : float.PositiveInfinity;
-        switch (m_progress.Note(m_stageFrames, PushableManager.RemainingPushables, position, walking, distance))
+        switch (m_progress.Note(m_stageFrames, PushableManager.RemainingPushables, position, walking, distance, OutOfReach()))
         {
             case BotProgress.Stall.CANNOT_CLEAR:
                 ReportCannotClear(position);
+                m_restart.Want();
                 m_skipped.Clear();
                 ChangeApproach();
+                break;
+            case BotProgress.Stall.OUT_OF_REACH:
+                ReportOutOfReach();
+                m_restart.Want();
                 break;
             case BotProgress.Stall.NO_PROGRESS:
                 ChangeApproach();

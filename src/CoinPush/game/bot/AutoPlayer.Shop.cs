@@ -67,6 +67,25 @@ public sealed partial class AutoPlayer
         return PushableManager.RemainingPushables > 0 && WantedUpgrade() == POWER;
     }
 
+    /// <summary>
+    /// Whether playing on cannot clear the stage: nothing is left that the bot can move, pushables too heavy
+    /// for its POWER are, and the next POWER costs more than it has (or there is none to buy). Replaying the
+    /// stage earns the money.
+    /// </summary>
+    private static bool OutOfReach()
+    {
+        if (PushableManager.Instance is not { } manager || HasMovable(manager) || !BaseBank.Exist || !UpgradeManager.Exist)
+        {
+            return false;
+        }
+        bool heavy = false;
+        foreach (Pushable pushable in manager.Pushables)
+        {
+            heavy |= pushable != null && !pushable.IsCollected && !pushable.IsActive;
+        }
+        return heavy && !Affordable(UpgradeManager.Instance!, POWER, BaseBank.Instance!.Money());
+    }
+
     private static bool HasMovable(PushableManager manager)
     {
         foreach (Pushable pushable in manager.Pushables)

@@ -34,9 +34,13 @@ public sealed partial class AutoPlayer
     private bool NoteStage(PlayerController player)
     {
         (int, int) stage = (Halvo.GetCurrentLevel(), Halvo.GetCurrentStage());
-        if (stage != m_stageSeen)
+        // Each stage brings its own pushable manager: a new one on the same stage is the stage restarted.
+        PushableManager? manager = PushableManager.Exist ? PushableManager.Instance : null;
+        if (stage != m_stageSeen || (manager != null && !ReferenceEquals(manager, m_stageManager)))
         {
+            bool same = stage == m_stageSeen;
             m_stageSeen = stage;
+            m_stageManager = manager;
             m_mapUpgrades = (-1, -1);
             m_stageFrames = 0;
             m_stageLogged = false;
@@ -44,6 +48,10 @@ public sealed partial class AutoPlayer
             m_progress.StartStage(PushableManager.RemainingPushables, 0);
             StartShopping();
             StartPushing();
+            if (m_restart.StageStarted(same))
+            {
+                NoteRestarted();
+            }
         }
         m_stageFrames++;
         // POWER takes blocks down, SIZE widens the paddle: either changes what the floor allows.
@@ -107,11 +115,20 @@ public sealed partial class AutoPlayer
         Log.Info($"Bot cleared {StageName()} in {m_stageFrames} frames ({m_stageClock.Elapsed.TotalSeconds:0.0} s): money {BaseBank.Instance!.Money()}, POWER {upgrades.GetLevel(POWER)}, SPEED {upgrades.GetLevel(SPEED)}, SIZE {upgrades.GetLevel(SIZE)}, state {StateHash():x16}.");
     }
 
-    // A stage it gets nowhere on is said once, with where things stand; the bot keeps trying other ways.
+    // A stage it gets nowhere on is said, with where things stand, before the bot restarts it.
     private void ReportCannotClear(Vector2 position)
     {
         StagesNotCleared++;
-        Log.Warning($"Bot cannot clear {StageName()}: {PushableManager.RemainingPushables} of {PushableManager.TotalPushables} pushables left after {m_stageFrames} frames, none collected in the last {BotProgress.GIVE_UP_FRAMES}; character at {Point(position)}, {m_activity}, left: {Leftovers()}. It keeps trying other ways.");
+        Log.Warning($"Bot cannot clear {StageName()}: {PushableManager.RemainingPushables} of {PushableManager.TotalPushables} pushables left after {m_stageFrames} frames, none collected in the last {m_progress.GiveUpFrames}; character at {Point(position)}, {m_activity}, left: {Leftovers()}. It restarts the stage.");
+    }
+
+    private void ReportOutOfReach()
+    {
+        StagesNotCleared++;
+        UpgradeManager upgrades = UpgradeManager.Instance!;
+        long money = BaseBank.Instance!.Money();
+        string power = upgrades.IsAtLevelCap(POWER) ? "POWER is at its highest" : $"the next POWER costs {upgrades.GetCost(POWER, -1)}, more than the {money} in hand";
+        Log.Warning($"Bot cannot clear {StageName()}: only pushables too heavy for POWER {upgrades.GetLevel(POWER)} are left, {PushableManager.RemainingPushables} of {PushableManager.TotalPushables}, after {m_stageFrames} frames, and {power}; left: {Leftovers()}. It restarts the stage, keeping what it earned.");
     }
 
     private string Leftovers()

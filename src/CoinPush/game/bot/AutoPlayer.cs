@@ -1,3 +1,4 @@
+using Engine.Input;
 using HVGameplay;
 using HVUserInterface;
 using GameUiScreen = HVUserInterface.Screen;
@@ -14,8 +15,9 @@ using GameUiScreen = HVUserInterface.Screen;
 /// carrying along whatever lies in front. Round walls the routes bend through the gaps; a pushable lying by a
 /// wall is pushed at a slant along it. Before it turns or steps near a wall it asks the character's own wall
 /// rules (<see cref="Tool.PaddleMeetsWallAt"/>). When it gets nowhere (<see cref="BotProgress"/>) it changes
-/// its approach, and a stage it cannot clear is logged. It logs a line for every stage it clears, with a hash
-/// of where everything ended, so that two runs can be compared stage by stage.
+/// its approach, and a stage it cannot clear is logged and restarted through the pause card
+/// (<see cref="BotRestart"/>), so it never stands on one stage for ever. It logs a line for every stage it
+/// clears, with a hash of where everything ended, so that two runs can be compared stage by stage.
 /// </para>
 /// <para>
 /// What it does is one <see cref="BotActivity"/> at a time: <see cref="Decide"/> picks it each frame from the
@@ -59,9 +61,9 @@ public sealed partial class AutoPlayer : Component
     /// <summary>The activity for this frame, from the screen on top, the stage and the last activity.</summary>
     private BotActivity Decide()
     {
-        if (m_activity == BotActivity.PRESSING)
+        if (m_activity is BotActivity.PRESSING or BotActivity.PRESSING_ESCAPE)
         {
-            return m_activityFrames < PRESS_HOLD_FRAMES ? BotActivity.PRESSING : BotActivity.COOLING_DOWN;
+            return m_activityFrames < PRESS_HOLD_FRAMES ? m_activity : BotActivity.COOLING_DOWN;
         }
         if (m_activity == BotActivity.COOLING_DOWN && m_activityFrames < COOLDOWN_FRAMES)
         {
@@ -99,6 +101,10 @@ public sealed partial class AutoPlayer : Component
         {
             return BotActivity.WAITING;
         }
+        if (m_restart.Wanted && DecideRestart() is BotActivity restarting)
+        {
+            return restarting;
+        }
         if (WantedUpgrade(m_player) is string wanted)
         {
             m_pressTarget = UpgradeButton(wanted);
@@ -118,6 +124,13 @@ public sealed partial class AutoPlayer : Component
                 {
                     m_touch.ReleaseStick();
                     m_touch.Press(m_pressTarget!);
+                }
+                break;
+            case BotActivity.PRESSING_ESCAPE:
+                if (m_activityFrames == 0)
+                {
+                    m_touch.ReleaseStick();
+                    m_touch.PressKey(Key.Escape);
                 }
                 break;
             case BotActivity.COOLING_DOWN:

@@ -27,4 +27,7 @@ public enum BotActivity
 
     /// <summary>The character made no headway: walking off the roomiest way for a moment before planning again.</summary>
     BACKING_AWAY = 8,
+
+    /// <summary>Esc is held down, to open the pause card and restart a stage the bot cannot clear.</summary>
+    PRESSING_ESCAPE = 9,
 }

@@ -3,8 +3,9 @@ using Engine.Physics;
 /// <summary>
 /// What the bot knows of the floor it plays on, read off the loaded scenes' solid colliders the way a player
 /// reads the walls off the screen: the footprints of the walls (the level's fixed boxes and the blocks of
-/// pushables too heavy to move) and, on a grid over the playing area, each cell's distance to the nearest
-/// of them. It is rebuilt when they change (a new stage, a POWER purchase).
+/// pushables too heavy to move, not the pieces that move by themselves) and, on a grid over the playing
+/// area, each cell's distance to the nearest of them. It is rebuilt when they change (a new stage, a POWER
+/// purchase).
 /// </summary>
 internal sealed class BotMap
 {
@@ -95,8 +96,10 @@ internal sealed class BotMap
         {
             return false;
         }
+        // A piece that moves by itself is no wall: read where it stood when the floor was read, it would wall
+        // off that spot for the whole stage, a pushable it left there looking pressed into a wall.
         RigidBody? body = collider.AttachedRigidBody;
-        return body == null || body.IsKinematic;
+        return body == null || (body.IsKinematic && body.GetComponent<PushingPiece>() == null);
     }
 
     /// <summary>The floor footprint of <paramref name="box"/> (an upright box turned about y only).</summary>

@@ -1,8 +1,9 @@
 /// <summary>
 /// Watches whether the bot gets anywhere, on three horizons, so that it never stands or circles for ever:
 /// the character making headway while it walks (short), the pushable it fetches getting nearer the collector
-/// along its route (middle), and the stage's pushables being collected at all (long). It only reads what it is
-/// told each frame; the bot decides what to do about it.
+/// along its route (middle), and the stage's pushables being collected at all (long); and whether the stage has
+/// stayed out of reach a little while (nothing left it can move, only pushables too heavy for a POWER it
+/// cannot afford). It only reads what it is told each frame; the bot decides what to do about it.
 /// </summary>
 internal sealed class BotProgress
 {
@@ -19,6 +20,15 @@ internal sealed class BotProgress
     /// <summary>Frames without a pushable collected after which the stage counts as one the bot cannot clear (4 minutes).</summary>
     public const int GIVE_UP_FRAMES = 14400;
 
+    /// <summary>
+    /// Frames the stage must stay out of reach before it counts as one the bot cannot clear (10 s): money
+    /// from the last pushables collected may still be on its way to the bank.
+    /// </summary>
+    public const int OUT_OF_REACH_FRAMES = 600;
+
+    /// <summary>The give-up horizon in use: <see cref="GIVE_UP_FRAMES"/> unless a shorter run wants it sooner.</summary>
+    public int GiveUpFrames { get; set; } = GIVE_UP_FRAMES;
+
     private int m_remaining;
     private int m_collectedAt;
     private int m_headwayFrom;
@@ -27,6 +37,7 @@ internal sealed class BotProgress
     private int m_progressFrom;
     private float m_bestDistance;
     private bool m_reported;
+    private int m_outOfReachFrom = -1;
 
     /// <summary>How the bot is getting on, as the last <see cref="Note"/> found it.</summary>
     public enum Stall
@@ -42,6 +53,9 @@ internal sealed class BotProgress
 
         /// <summary>Nothing collected for so long that the stage counts as one it cannot clear (said once a stage).</summary>
         CANNOT_CLEAR = 3,
+
+        /// <summary>Only pushables too heavy for a POWER it cannot afford are left, for a while: it cannot clear the stage (said once a stage).</summary>
+        OUT_OF_REACH = 4,
     }
 
     /// <summary>Starts watching a new stage with <paramref name="remaining"/> pushables left, at <paramref name="frame"/>.</summary>
@@ -50,6 +64,7 @@ internal sealed class BotProgress
         m_remaining = remaining;
         m_collectedAt = frame;
         m_reported = false;
+        m_outOfReachFrom = -1;
         RestartApproach(frame);
         m_headwayKnown = false;
     }
@@ -64,9 +79,9 @@ internal sealed class BotProgress
     /// <summary>
     /// Takes in one frame: the pushables left, where the character is, whether the bot is walking it (the
     /// finger on the stick and the character not backing out of a corner by itself) and the fetched
-    /// pushable's route distance to the collector (infinite for none).
+    /// pushable's route distance to the collector (infinite for none), and whether the stage is out of reach.
     /// </summary>
-    public Stall Note(int frame, int remaining, Vector2 position, bool walking, float targetDistance)
+    public Stall Note(int frame, int remaining, Vector2 position, bool walking, float targetDistance, bool outOfReach = false)
     {
         // Fewer left: one was collected. More: the stage's count was only now read.
         if (remaining != m_remaining)
@@ -76,7 +91,13 @@ internal sealed class BotProgress
             m_reported = false;
             RestartApproach(frame);
         }
-        if (!m_reported && frame - m_collectedAt >= GIVE_UP_FRAMES)
+        m_outOfReachFrom = !outOfReach ? -1 : m_outOfReachFrom < 0 ? frame : m_outOfReachFrom;
+        if (!m_reported && m_outOfReachFrom >= 0 && frame - m_outOfReachFrom >= OUT_OF_REACH_FRAMES)
+        {
+            m_reported = true;
+            return Stall.OUT_OF_REACH;
+        }
+        if (!m_reported && frame - m_collectedAt >= GiveUpFrames)
         {
             m_reported = true;
             return Stall.CANNOT_CLEAR;

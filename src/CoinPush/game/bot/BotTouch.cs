@@ -1,9 +1,10 @@
 using Engine.Input;
 
 /// <summary>
-/// The bot's finger: the same pointer events a person's touch makes. The stick is a finger held down on the
-/// touch area and dragged like a thumb (the character turns towards where it is dragged from where it went
-/// down, and walks while it is held); a button press is a finger put down on the button and lifted.
+/// The bot's finger: the same pointer and key events a person's touch and keyboard make. The stick is a
+/// finger held down on the touch area and dragged like a thumb (the character turns towards where it is
+/// dragged from where it went down, and walks while it is held); a button press is a finger put down on the
+/// button and lifted; a key is held down a moment and let go.
 /// </summary>
 internal sealed class BotTouch
 {
@@ -12,6 +13,7 @@ internal sealed class BotTouch
 
     private Vector2 m_stickAnchor;
     private Vector2 m_pressPosition;
+    private Key m_heldKey = Key.None;
 
     /// <summary>Whether the finger is held on the touch area.</summary>
     public bool StickHeld { get; private set; }
@@ -57,6 +59,22 @@ internal sealed class BotTouch
         Presses++;
     }
 
-    /// <summary>Lifts the finger where it pressed, which clicks the button.</summary>
-    public void Lift() => GameRuntime.Current.Input.Enqueue(InputEvent.PointerUp(FINGER, m_pressPosition));
+    /// <summary>Holds <paramref name="key"/> down, as a player's finger on the keyboard.</summary>
+    public void PressKey(Key key)
+    {
+        m_heldKey = key;
+        GameRuntime.Current.Input.Enqueue(InputEvent.KeyDown(key));
+    }
+
+    /// <summary>Lets go of the key held, or else lifts the finger where it pressed, which clicks the button.</summary>
+    public void Lift()
+    {
+        if (m_heldKey != Key.None)
+        {
+            GameRuntime.Current.Input.Enqueue(InputEvent.KeyUp(m_heldKey));
+            m_heldKey = Key.None;
+            return;
+        }
+        GameRuntime.Current.Input.Enqueue(InputEvent.PointerUp(FINGER, m_pressPosition));
+    }
 }

@@ -5,7 +5,8 @@ namespace CoinPush.Tests.Game.Bot;
 
 /// <summary>
 /// What the bot reads off the loaded colliders: the walls (fixed solid boxes and cylinders, and bodies that
-/// do not move), not floors, triggers, moving bodies or the character itself; and each cell's distance to them.
+/// do not move), not floors, triggers, moving bodies, pieces that move by themselves or the character
+/// itself; and each cell's distance to them.
 /// </summary>
 public sealed class BotMapTests : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class BotMapTests : IDisposable
         ATrigger,
         AMovingBody,
         AKinematicBody,
+        APieceThatMovesByItself,
         APost,
         ThePlayersOwnCollider,
     }
@@ -32,6 +34,7 @@ public sealed class BotMapTests : IDisposable
     [InlineData(Thing.ATrigger, false)]
     [InlineData(Thing.AMovingBody, false)]
     [InlineData(Thing.AKinematicBody, true)]
+    [InlineData(Thing.APieceThatMovesByItself, false)]
     [InlineData(Thing.APost, true)]
     [InlineData(Thing.ThePlayersOwnCollider, false)]
     public void The_map_takes_walls_for_walls_and_nothing_else(Thing thing, bool wall)
@@ -79,8 +82,13 @@ public sealed class BotMapTests : IDisposable
                 break;
             case Thing.AMovingBody:
             case Thing.AKinematicBody:
+            case Thing.APieceThatMovesByItself:
                 BoxCollider box = Box(new Vector3(1.5f, 0.5f, 0f), new Vector3(1f, 1f, 4f));
-                box.SceneObject.AddComponent<RigidBody>().IsKinematic = thing == Thing.AKinematicBody;
+                box.SceneObject.AddComponent<RigidBody>().IsKinematic = thing != Thing.AMovingBody;
+                if (thing == Thing.APieceThatMovesByItself)
+                {
+                    box.SceneObject.AddComponent<PushingPiece>();
+                }
                 break;
             case Thing.APost:
                 var post = new SceneObject("Post");

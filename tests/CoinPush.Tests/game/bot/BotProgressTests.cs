@@ -11,6 +11,8 @@ public sealed class BotProgressTests
         PushingTheTargetIn,
         PushingTheTargetNowhere,
         CollectingNothingForFourMinutes,
+        OnlyTooHeavyLeftWithPowerTooDear,
+        OutOfReachOnlyWhileTheLastMoneyComesIn,
     }
 
     [Theory]
@@ -20,6 +22,8 @@ public sealed class BotProgressTests
     [InlineData(Run.PushingTheTargetIn, "NONE", -1)]
     [InlineData(Run.PushingTheTargetNowhere, "NO_PROGRESS", BotProgress.PROGRESS_FRAMES + 1)]
     [InlineData(Run.CollectingNothingForFourMinutes, "CANNOT_CLEAR", BotProgress.GIVE_UP_FRAMES)]
+    [InlineData(Run.OnlyTooHeavyLeftWithPowerTooDear, "OUT_OF_REACH", BotProgress.OUT_OF_REACH_FRAMES + 1)]
+    [InlineData(Run.OutOfReachOnlyWhileTheLastMoneyComesIn, "NONE", -1)]
     public void The_watch_says_what_went_wrong_and_when(Run run, string expected, int firstFrame)
     {
         var watch = new BotProgress();
@@ -28,7 +32,7 @@ public sealed class BotProgressTests
         for (int frame = 1; frame <= BotProgress.GIVE_UP_FRAMES; frame++)
         {
             (int remaining, Vector2 position, bool walking, float distance) = Frame(run, frame);
-            BotProgress.Stall stall = watch.Note(frame, remaining, position, walking, distance);
+            BotProgress.Stall stall = watch.Note(frame, remaining, position, walking, distance, OutOfReach(run, frame));
             if (stall != BotProgress.Stall.NONE && first.Stall == BotProgress.Stall.NONE)
             {
                 first = (stall, frame);
@@ -86,9 +90,19 @@ public sealed class BotProgressTests
             Run.StandingStillOnPurpose => (10 - frame / 3000, new Vector2(0f, 3f), false, Nearing(frame)),
             Run.PushingTheTargetIn => (10 - frame / 3000, new Vector2(0f, walked % 20f), true, 30f - frame % 3000 * 0.01f),
             Run.PushingTheTargetNowhere => (10, new Vector2(0f, walked % 20f), true, 30f),
+            Run.OnlyTooHeavyLeftWithPowerTooDear => (10, new Vector2(0f, 3f), false, float.PositiveInfinity),
+            Run.OutOfReachOnlyWhileTheLastMoneyComesIn => (10 - frame / 3000, new Vector2(0f, walked % 20f), true, Nearing(frame)),
             _ => (10, new Vector2(0f, walked % 20f), true, Nearing(frame)),
         };
     }
+
+    // Out of reach from the start, or only for a moment now and then, as while money is still flying in.
+    private static bool OutOfReach(Run run, int frame) => run switch
+    {
+        Run.OnlyTooHeavyLeftWithPowerTooDear => true,
+        Run.OutOfReachOnlyWhileTheLastMoneyComesIn => frame % 3000 < BotProgress.OUT_OF_REACH_FRAMES / 2,
+        _ => false,
+    };
 
     // A target that keeps coming nearer the collector: progress all along.
     private static float Nearing(int frame) => 1000f - frame * 0.01f;
