@@ -26,13 +26,16 @@ internal static class HeadlessLoop
         using var host = new HeadlessHost(HostRuntime.Create(options, platform, new HeadlessPlatformServices()), FRAME_DELTA) { KeepLog = false };
         startup.Start(host.Runtime, options, hasWindow: false);
         StateTrace? trace = StateTrace.FromEnvironment(Environment.GetEnvironmentVariable, Console.Out);
+        MemoryLog? memory = options.MemoryLogSeconds is int seconds ? new MemoryLog(seconds) : null;
         try
         {
             int frames = host.Run(options.Frames, () =>
             {
                 trace?.AfterFrame(host);
+                memory?.Tick(host.FramesRun);
                 return signal.Requested;
             });
+            memory?.Write(host.FramesRun);
             host.Runtime.Quit();
             Log.Info($"Ran {frames} frames headless.");
             return HostRuntime.ExitAfterQuit(host.Runtime, error);

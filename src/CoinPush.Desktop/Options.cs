@@ -34,6 +34,9 @@ internal sealed record Options(
 
     /// <summary>The window's size in pixels as asked with --window; null opens it at a size that fits the screen.</summary>
     public WindowSize? Window { get; init; }
+
+    /// <summary>With --headless: seconds of real time between the memory lines written to the log, or null for none.</summary>
+    public int? MemoryLogSeconds { get; init; }
 }
 
 /// <summary>A window size in pixels.</summary>

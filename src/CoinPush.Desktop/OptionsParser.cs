@@ -44,11 +44,12 @@ internal static class OptionsParser
             HelpName = "WxH",
             CustomParser = ParseWindowSize,
         };
+        Option<int?> memoryLog = WholeNumber("--memory-log", "With --headless: every N seconds, log the managed heap and the resident memory (for soaks).", 1);
         var dumpSave = new Option<bool>("--dump-save") { Description = "Print every saved bucket of the data folder as readable JSON, then exit (no window needed)." };
 
         var root = new RootCommand("CoinPush: steer the pusher, knock coins and diamonds into the collector, buy upgrades.")
         {
-            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo, window, runUnitTests, capture, captureFrames,
+            frames, screenshot, headless, dataDir, seed, level, autoplay, debugMenu, dumpSave, demo, window, runUnitTests, capture, captureFrames, memoryLog,
         };
         root.Validators.Add(r =>
         {
@@ -59,6 +60,10 @@ internal static class OptionsParser
             if (r.GetValue(captureFrames) is not null && !r.GetValue(capture))
             {
                 r.AddError("--capture-frames saves the capture scene's frames; it needs --capture.");
+            }
+            if (r.GetResult(memoryLog) is not null && !r.GetValue(headless))
+            {
+                r.AddError("--memory-log is for runs without a window; it needs --headless.");
             }
             if (r.GetValue(captureFrames) is not null && r.GetValue(headless))
             {
@@ -109,6 +114,7 @@ internal static class OptionsParser
             Capture = result.GetValue(capture),
             CaptureFramesDirectory = result.GetValue(captureFrames) is { } framesDir ? Path.GetFullPath(framesDir) : null,
             Window = result.GetValue(window),
+            MemoryLogSeconds = result.GetValue(memoryLog),
         };
         return null;
     }

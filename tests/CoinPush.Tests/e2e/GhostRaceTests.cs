@@ -92,6 +92,27 @@ public sealed class GhostRaceTests : IDisposable
         Assert.False(GhostManager.Instance!.IsRecording);
     }
 
+    // The samples of a run stay in memory while it lasts: a stage left running must not grow them for ever.
+    [Fact]
+    public void A_run_that_outlasts_the_longest_recording_stops_recording_lets_its_samples_go_and_saves_nothing()
+    {
+        StartStage();
+        SceneObject.Destroy(SceneObject.FindFirstObjectByType<AutoPlayer>()!.SceneObject);
+        GhostManager ghosts = GhostManager.Instance!;
+        m_sdk.Host.Step(600);
+        Assert.True(ghosts.IsRecording, "an ordinary run is recorded");
+
+        m_sdk.Host.Step((int)(GhostRace.MAX_RECORDED_SECONDS * 60f));
+        Assert.False(ghosts.IsRecording);
+        Assert.Empty(ghosts.RecordedFrames);
+        m_sdk.Host.Step(600);
+        Assert.Empty(ghosts.RecordedFrames);
+
+        new SceneObject("AutoPlayer").AddComponent<AutoPlayer>();
+        Assert.True(m_sdk.Host.StepUntil(() => Current is StageCompleteScreen, MAX_STAGE_FRAMES));
+        Assert.False(File.Exists(Path.Combine(GhostFolder, "Track_lL01S1_g1.bytes")), "the over-long run is not saved");
+    }
+
     // Ghosts have no colliders and take nothing from the shared random generator.
     [Fact]
     public void A_race_against_a_ghost_plays_out_exactly_as_the_stage_without_ghosts()

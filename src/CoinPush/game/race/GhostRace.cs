@@ -21,6 +21,14 @@ public sealed class GhostRace : Component
     /// </summary>
     public const int MAX_RECORDINGS_PER_STAGE = 12;
 
+    /// <summary>
+    /// Longest run recorded, in seconds of the stage: past it the run goes on being raced but is no longer
+    /// recorded or saved. A recording's samples stay in memory until the stage ends, so a stage left running
+    /// (a player gone from the screen, a bot held up on a headless run at a hundred times real speed) would
+    /// otherwise grow it, and the game's memory, for as long as the stage lasts; a ghost that slow is no race.
+    /// </summary>
+    public const float MAX_RECORDED_SECONDS = 600f;
+
     /// <summary>Event id recorded with a sample when the collected count changed.</summary>
     public const int COLLECTED_EVENT = 0;
 
@@ -101,7 +109,17 @@ public sealed class GhostRace : Component
             return;
         }
         NoteCollected();
-        GhostManager.Instance!.Record(m_player.Position - m_stageOrigin, m_player.Rotation);
+        GhostManager ghosts = GhostManager.Instance!;
+        if (!ghosts.IsRecording)
+        {
+            return;
+        }
+        ghosts.Record(m_player.Position - m_stageOrigin, m_player.Rotation);
+        if (ghosts.RecordedFrames.Count > MAX_RECORDED_SECONDS * SAMPLES_PER_SECOND)
+        {
+            ghosts.CancelRecording();
+            Log.Info($"Stage {m_stageId}'s run has lasted over {MAX_RECORDED_SECONDS / 60f:0} minutes: it is raced on but not recorded.");
+        }
     }
 
     private void OnGameStarted()
@@ -170,18 +188,27 @@ public sealed class GhostRace : Component
         }
         NoteCollected();
         GhostManager ghosts = GhostManager.Instance!;
-        ghosts.WriteFrame(m_player.Position - m_stageOrigin, m_player.Rotation, ghosts.EncodeEvents());
+        // A run too long to record (see MAX_RECORDED_SECONDS) stopped recording and leaves nothing to save.
+        if (ghosts.IsRecording)
+        {
+            SaveRun(ghosts, m_stageId, m_player);
+        }
+        m_stageId = null;
+        StopRacers();
+    }
+
+    private void SaveRun(GhostManager ghosts, string stageId, Transform player)
+    {
         if (m_recordingsOfStage < MAX_RECORDINGS_PER_STAGE)
         {
-            ghosts.FinishRecording(m_stageId);
+            ghosts.WriteFrame(player.Position - m_stageOrigin, player.Rotation, ghosts.EncodeEvents());
+            ghosts.FinishRecording(stageId);
         }
         else
         {
             ghosts.CancelRecording();
-            Log.Info($"Stage {m_stageId} keeps its {MAX_RECORDINGS_PER_STAGE} recorded runs; this run is not saved.");
+            Log.Info($"Stage {stageId} keeps its {MAX_RECORDINGS_PER_STAGE} recorded runs; this run is not saved.");
         }
-        m_stageId = null;
-        StopRacers();
     }
 
     private void EndRace()

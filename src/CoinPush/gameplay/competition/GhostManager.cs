@@ -123,8 +123,14 @@ public sealed class GhostManager : SceneSingleton<GhostManager>
         m_record = false;
     }
 
-    /// <summary>Ends the recording without saving it (a run that was abandoned).</summary>
-    public void CancelRecording() => m_record = false;
+    /// <summary>Ends the recording without saving it (a run that was abandoned) and lets its samples go, which a long run made many of.</summary>
+    public void CancelRecording()
+    {
+        m_record = false;
+        m_ghostDataList = new List<Frame>();
+        m_pendingEvents.Clear();
+        m_pendingMetadata.Clear();
+    }
 
     /// <summary>Writes the current recording as the next free file of level <paramref name="id"/>, replacing a file of that name.</summary>
     public void SaveGhostData(string id)
