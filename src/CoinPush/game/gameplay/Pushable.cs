@@ -49,9 +49,10 @@ public sealed class Pushable : Component
     /// </summary>
     public const int IN_WALL_CHECK_STEPS = 10;
 
-    // The ball asked about at a pushable's middle: one touching a wall's face keeps its middle at least its
-    // radius away from it, so only one pressed into the wall finds the wall there.
-    private const float IN_WALL_PROBE_RADIUS = 0.02f;
+    // The flat square asked about at a pushable's middle (half its side; half its height is tiny, so the
+    // floor under a coin stays out of it). One touching a wall's face keeps its middle its radius (0.4 or
+    // more) away from it, so only one pressed into the wall by more than half its radius finds the wall.
+    private static readonly Vector3 s_inWallProbeHalf = new(0.2f, 0.02f, 0.2f);
 
     /// <summary>
     /// The fastest, in units per second, a pushable rises. Pushers keep what they carry moving even when it is
@@ -218,7 +219,7 @@ public sealed class Pushable : Component
     private bool MiddleInWall()
     {
         Vector3 middle = Transform.TransformPoint(m_collider!.Center);
-        PhysicsWorld.Current.OverlapSphere(middle, IN_WALL_PROBE_RADIUS, s_overlaps, hitTriggers: false);
+        PhysicsWorld.Current.OverlapBox(middle, s_inWallProbeHalf, Transform.Rotation, s_overlaps, hitTriggers: false);
         foreach (Collider other in s_overlaps)
         {
             // A wall is static and solid; moving pieces, other pushables and the character are not.

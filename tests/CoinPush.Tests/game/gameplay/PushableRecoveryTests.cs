@@ -65,7 +65,9 @@ public sealed class PushableRecoveryTests : IDisposable
     // where it is put, the way it is kept pushed (into or along the wall), whether it comes back
     [InlineData("pressed into a side wall", 12.2f, 0f, 0f, 1f, 0f, 0.5f, true)]
     [InlineData("pressed into a low wall", 1f, 0f, 8f, 0.5f, 0f, 1f, true)]
+    [InlineData("half pressed into a side wall", 11.85f, 0f, 0f, 1f, 0f, 0.5f, true)]
     [InlineData("pushed along a side wall's face", 11.6f, 0f, 0f, 0.3f, 0f, 2f, false)]
+    [InlineData("shoved hard at a side wall's face", 11.6f, 0f, 0f, 4f, 0f, 1f, false)]
     [InlineData("pushed along a low wall's face", -1f, 0f, 7.35f, 2f, 0f, 0.3f, false)]
     public void A_pushable_pressed_into_a_wall_comes_back_and_one_along_its_face_stays(string where, float x, float y, float z, float pushX, float pushY, float pushZ, bool back)
     {
