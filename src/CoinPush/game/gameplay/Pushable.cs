@@ -49,10 +49,10 @@ public sealed class Pushable : Component
     /// </summary>
     public const int IN_WALL_CHECK_STEPS = 10;
 
-    // The flat square asked about at a pushable's middle (half its side; half its height is tiny, so the
-    // floor under a coin stays out of it). One touching a wall's face keeps its middle its radius (0.4 or
-    // more) away from it, so only one pressed into the wall by more than half its radius finds the wall.
-    private static readonly Vector3 s_inWallProbeHalf = new(0.2f, 0.02f, 0.2f);
+    // Half the side of the square column asked about at a pushable's middle, from its middle up to its top (a
+    // pushable pressed in sideways sinks into the floor as well). One touching a wall's face keeps its middle its radius (0.4 or more) away from it, so only one
+    // pressed into the wall by more than half its radius finds the wall.
+    private const float IN_WALL_PROBE_HALF_WIDTH = 0.2f;
 
     /// <summary>
     /// The fastest, in units per second, a pushable rises. Pushers keep what they carry moving even when it is
@@ -218,18 +218,27 @@ public sealed class Pushable : Component
 
     private bool MiddleInWall()
     {
-        Vector3 middle = Transform.TransformPoint(m_collider!.Center);
-        PhysicsWorld.Current.OverlapBox(middle, s_inWallProbeHalf, Transform.Rotation, s_overlaps, hitTriggers: false);
+        Bounds bounds = m_collider!.Bounds;
+        Vector3 middle = bounds.Center;
+        float halfHeight = MathF.Max(0f, (bounds.Max.Y - middle.Y) * 0.5f);
+        var centre = middle with { Y = middle.Y + halfHeight };
+        var half = new Vector3(IN_WALL_PROBE_HALF_WIDTH, halfHeight, IN_WALL_PROBE_HALF_WIDTH);
+        PhysicsWorld.Current.OverlapBox(centre, half, Transform.Rotation, s_overlaps, hitTriggers: false);
+        bool inWall = false;
         foreach (Collider other in s_overlaps)
         {
-            // A wall is static and solid; moving pieces, other pushables and the character are not.
-            if (other is not CharacterMover && other.AttachedRigidBody == null)
-            {
-                return true;
-            }
+            inWall |= IsWall(other, bounds.Max.Y);
         }
-        return false;
+        // The list is shared by every pushable: it must not keep a finished stage's colliders alive.
+        s_overlaps.Clear();
+        return inWall;
     }
+
+    // A wall is static and solid (moving pieces, other pushables and the character are not) and stands higher
+    // than the pushable: a moving piece also presses pushables down into the floor, from where they come back
+    // up by themselves once it has passed.
+    private static bool IsWall(Collider other, float top)
+        => other is not CharacterMover && other.AttachedRigidBody == null && other.Bounds.Max.Y > top;
 
     private void KeepFromFlying()
     {
