@@ -50,8 +50,9 @@ public sealed class Pushable : Component
     public const int IN_WALL_CHECK_STEPS = 10;
 
     // Half the side of the square column asked about at a pushable's middle, from its middle up to its top (a
-    // pushable pressed in sideways sinks into the floor as well). One touching a wall's face keeps its middle its radius (0.4 or more) away from it, so only one
-    // pressed into the wall by more than half its radius finds the wall.
+    // pushable pressed in sideways sinks into the floor as well). One touching a wall's face keeps its middle
+    // its radius (0.4 or more) away from it, so only one pressed into the wall by more than half its radius
+    // finds the wall.
     private const float IN_WALL_PROBE_HALF_WIDTH = 0.2f;
 
     /// <summary>
