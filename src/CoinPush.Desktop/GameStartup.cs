@@ -75,8 +75,8 @@ internal sealed class GameStartup
     public void AttachSound(GameRuntime runtime) => m_attachAudio?.Invoke(runtime);
 
     /// <summary>
-    /// Prepares <paramref name="runtime"/> for its first frame. It touches nothing of the window, so the
-    /// window's host runs it on a worker while the window opens.
+    /// Prepares <paramref name="runtime"/> for its first frame: the first scene loaded and its components
+    /// started. It touches nothing of the window, so the window's host runs it on a worker while the window opens.
     /// </summary>
     public void Start(GameRuntime runtime, Options options, bool hasWindow)
     {
@@ -86,5 +86,8 @@ internal sealed class GameStartup
         }
         Log.Info($"CoinPush {OptionsParser.Version}: {(hasWindow ? "window" : "headless")}, seed {options.Seed}, data in '{options.DataDirectory}'.");
         m_loadFirstScene(runtime, options);
+        // The first scene's components build what they own in their starts (the stage's scenes among them);
+        // run here, that is done beside the opening window rather than in the first frame.
+        runtime.RunPendingStarts();
     }
 }

@@ -43,6 +43,13 @@ public sealed partial class GameRuntime
         ThrowUnhandled();
     }
 
+    /// <summary>
+    /// Runs the Start of every component enabled so far, ahead of the next frame. A host calls it at the end
+    /// of its start-up, on the thread that owns the runtime at that time, so that the first frame only
+    /// updates and draws; what is enabled afterwards still starts in its frame, before its first update.
+    /// </summary>
+    public void RunPendingStarts() => Lifecycle.RunPendingStarts();
+
     private void RunFixedSteps()
     {
         int steps = Clock.TakeFixedSteps();

@@ -27,6 +27,26 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void Starts_run_ahead_of_the_first_frame_once_and_later_components_still_start_in_their_frame()
+    {
+        Add(new SceneObject("a"), "a", (_, call) =>
+        {
+            if (call == "Start")
+            {
+                Add(new SceneObject("b"), "b");
+            }
+        });
+
+        m_host.Runtime.RunPendingStarts();
+        Assert.Equal(new[] { "a:Awake", "a:OnEnable", "a:Start", "b:Awake", "b:OnEnable", "b:Start" }, m_journal);
+
+        m_journal.Clear();
+        Add(new SceneObject("c"), "c");
+        m_host.Step();
+        Assert.Equal(new[] { "c:Awake", "c:OnEnable", "c:Start", "a:FixedUpdate", "b:FixedUpdate", "c:FixedUpdate", "a:Update", "b:Update", "c:Update", "a:LateUpdate", "b:LateUpdate", "c:LateUpdate" }, m_journal);
+    }
+
+    [Fact]
     public void Activating_a_parent_wakes_children_that_are_active_themselves_and_deactivating_disables_them()
     {
         var parent = new SceneObject("parent");
