@@ -38,6 +38,24 @@ public sealed class Pushable : Component
     public const float PERCH_SECONDS = 2f;
 
     /// <summary>
+    /// Seconds a pushable's middle may stay inside a wall before it is put back: squeezed between a moving piece
+    /// and a wall it can be pressed into the wall, where the character's pushes only press it further.
+    /// </summary>
+    public const float IN_WALL_SECONDS = 1f;
+
+    /// <summary>
+    /// Fixed steps between two looks at whether a pushable is inside a wall: each look is a physics query, and
+    /// a stage holds hundreds of pushables, so each looks only every few steps (staggered by instance).
+    /// </summary>
+    public const int IN_WALL_CHECK_STEPS = 10;
+
+    // Half the side of the square column asked about at a pushable's middle, from its middle up to its top (a
+    // pushable pressed in sideways sinks into the floor as well). One touching a wall's face keeps its middle
+    // its radius (0.4 or more) away from it, so only one pressed into the wall by more than half its radius
+    // finds the wall.
+    private const float IN_WALL_PROBE_HALF_WIDTH = 0.2f;
+
+    /// <summary>
     /// The fastest, in units per second, a pushable rises. Pushers keep what they carry moving even when it is
     /// jammed in a heap, and the solver then throws pushables out of the heap upwards, several units a second,
     /// over walls; nothing in play needs one to rise faster than this.
@@ -46,6 +64,8 @@ public sealed class Pushable : Component
 
     private const string MONEY_CONTEXT = "none";
     private const string MONEY_REWARD_TYPE = "collect";
+
+    private static readonly List<Collider> s_overlaps = [];
 
     internal PushableType m_type;
     internal int m_value = 1;
@@ -61,7 +81,10 @@ public sealed class Pushable : Component
     [NonSerialized] private Quaternion m_startRotation;
     [NonSerialized] private float m_perchedSeconds;
     [NonSerialized] private float m_lowestY;
+    [NonSerialized] private float m_inWallSeconds;
+    [NonSerialized] private int m_inWallCheckIn;
     [NonSerialized] private RigidBody? m_body;
+    [NonSerialized] private Collider? m_collider;
 
     /// <summary>Money paid when collected.</summary>
     public int Value => m_value;
@@ -121,6 +144,8 @@ public sealed class Pushable : Component
         m_lowestY = m_startPosition.Y;
         m_startRotation = Transform.Rotation;
         m_body = GetComponent<RigidBody>();
+        m_collider = GetComponent<Collider>();
+        m_inWallCheckIn = (int)((uint)InstanceId % IN_WALL_CHECK_STEPS);
     }
 
     /// <inheritdoc />
@@ -146,8 +171,9 @@ public sealed class Pushable : Component
     /// <inheritdoc />
     protected override void OnDisable() => UpgradeManager.UpgradeUpgraded -= OnUpgradeUpgraded;
 
-    // A pushable that slipped out of the arena (through a gap or, at speed, through a wall) or was thrown up
-    // onto a wall comes back where it started instead of leaving the stage uncompletable.
+    // A pushable that slipped out of the arena (through a gap or, at speed, through a wall), was thrown up
+    // onto a wall or was pressed into one comes back where it started instead of leaving the stage
+    // uncompletable.
     /// <inheritdoc />
     protected override void FixedUpdate()
     {
@@ -159,11 +185,13 @@ public sealed class Pushable : Component
         float y = Transform.Position.Y;
         m_lowestY = MathF.Min(m_lowestY, y);
         m_perchedSeconds = y > m_lowestY + PERCH_HEIGHT ? m_perchedSeconds + Time.FixedDeltaTime : 0f;
-        if (y > m_startPosition.Y - FALL_LIMIT && m_perchedSeconds < PERCH_SECONDS)
+        CountSecondsInWall();
+        if (y > m_startPosition.Y - FALL_LIMIT && m_perchedSeconds < PERCH_SECONDS && m_inWallSeconds < IN_WALL_SECONDS)
         {
             return;
         }
         m_perchedSeconds = 0f;
+        m_inWallSeconds = 0f;
         m_lowestY = m_startPosition.Y;
         if (m_body != null)
         {
@@ -172,6 +200,46 @@ public sealed class Pushable : Component
         }
         Transform.SetPositionAndRotation(m_startPosition, m_startRotation);
     }
+
+    // Only a dynamic pushable can have been pressed anywhere; one still where the stage put it is left unasked.
+    private void CountSecondsInWall()
+    {
+        if (m_body == null || m_body!.IsKinematic || m_collider == null)
+        {
+            m_inWallSeconds = 0f;
+            return;
+        }
+        if (--m_inWallCheckIn > 0)
+        {
+            return;
+        }
+        m_inWallCheckIn = IN_WALL_CHECK_STEPS;
+        m_inWallSeconds = MiddleInWall() ? m_inWallSeconds + IN_WALL_CHECK_STEPS * Time.FixedDeltaTime : 0f;
+    }
+
+    private bool MiddleInWall()
+    {
+        Bounds bounds = m_collider!.Bounds;
+        Vector3 middle = bounds.Center;
+        float halfHeight = MathF.Max(0f, (bounds.Max.Y - middle.Y) * 0.5f);
+        var centre = middle with { Y = middle.Y + halfHeight };
+        var half = new Vector3(IN_WALL_PROBE_HALF_WIDTH, halfHeight, IN_WALL_PROBE_HALF_WIDTH);
+        PhysicsWorld.Current.OverlapBox(centre, half, Transform.Rotation, s_overlaps, hitTriggers: false);
+        bool inWall = false;
+        foreach (Collider other in s_overlaps)
+        {
+            inWall |= IsWall(other, bounds.Max.Y);
+        }
+        // The list is shared by every pushable: it must not keep a finished stage's colliders alive.
+        s_overlaps.Clear();
+        return inWall;
+    }
+
+    // A wall is static and solid (moving pieces, other pushables and the character are not) and stands higher
+    // than the pushable: a moving piece also presses pushables down into the floor, from where they come back
+    // up by themselves once it has passed.
+    private static bool IsWall(Collider other, float top)
+        => other is not CharacterMover && other.AttachedRigidBody == null && other.Bounds.Max.Y > top;
 
     private void KeepFromFlying()
     {

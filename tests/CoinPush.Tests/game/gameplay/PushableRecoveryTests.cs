@@ -58,4 +58,38 @@ public sealed class PushableRecoveryTests : IDisposable
         Vector3 at = coin.Transform.Position;
         Assert.True(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(high.X, high.Z)) < 0.1f, $"at {at}");
     }
+
+    // Moving pieces squeeze pushables against walls hard enough to press them in, past the wall's face, where
+    // the character's pushes only press them further; one merely touching a face is in play and stays.
+    [Theory]
+    // where it is put, the way it is kept pushed (into or along the wall), whether it comes back
+    [InlineData("pressed into a side wall", 12.2f, 0f, 0f, 1f, 0f, 0.5f, true)]
+    [InlineData("pressed into a low wall", 1f, 0f, 8f, 0.5f, 0f, 1f, true)]
+    [InlineData("half pressed into a side wall", 11.85f, 0f, 0f, 1f, 0f, 0.5f, true)]
+    [InlineData("pushed along a side wall's face", 11.6f, 0f, 0f, 0.3f, 0f, 2f, false)]
+    [InlineData("shoved hard at a side wall's face", 11.6f, 0f, 0f, 4f, 0f, 1f, false)]
+    [InlineData("pushed along a low wall's face", -1f, 0f, 7.35f, 2f, 0f, 0.3f, false)]
+    public void A_pushable_pressed_into_a_wall_comes_back_and_one_along_its_face_stays(string where, float x, float y, float z, float pushX, float pushY, float pushZ, bool back)
+    {
+        var wall = new SceneObject("Low Wall");
+        wall.Transform.Position = new Vector3(0f, 0.4f, 8f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.8f, 0.5f);
+        Pushable coin = PushArena.Place(GameplayContent.COIN, s_start, minPower: 0);
+        m_arena.StartGame();
+        RigidBody body = coin.GetComponent<RigidBody>()!;
+        body.IsKinematic = false;
+        coin.GetComponent<Collider>()!.IsTrigger = false;
+
+        coin.Transform.Position = new Vector3(x, y, z);
+        var push = new Vector3(pushX, pushY, pushZ);
+        bool cameBack = false;
+        for (int frame = 0; frame < (int)((Pushable.IN_WALL_SECONDS + 0.5f) * 60f) && !cameBack; frame++)
+        {
+            body.Velocity = push;
+            m_arena.Host.Step();
+            cameBack = Vector3.Distance(coin.Transform.Position, s_start) < 0.1f;
+        }
+
+        Assert.True(cameBack == back, $"{where}: at {coin.Transform.Position}");
+    }
 }
