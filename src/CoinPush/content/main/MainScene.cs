@@ -86,7 +86,6 @@ public static class MainScene
         game.AddComponent<LevelOrderManager>().m_order = LevelOrderManager.OrderType.LEVELS_WITH_STAGES;
         game.AddComponent<LevelManager>();
         game.AddComponent<ScreenManager>();
-        game.AddComponent<StageResult>();
         game.AddComponent<PauseMenu>();
         game.AddComponent<AudioAutoButton>();
         game.AddComponent<MenuKeys>();

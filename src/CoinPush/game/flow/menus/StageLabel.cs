@@ -10,7 +10,7 @@ public sealed class StageLabel : Component
     {
         if (m_text != null && HVCore.Rezoruvo.IsCoreStarted)
         {
-            m_text.Value = StageResult.DescribeCurrent();
+            m_text.Value = StageProgress.DescribeCurrent();
         }
     }
 }

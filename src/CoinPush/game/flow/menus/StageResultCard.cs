@@ -10,14 +10,14 @@ public sealed class StageResultCard : Component
     /// <inheritdoc />
     protected override void OnEnable()
     {
-        if (!StageResult.Exist)
+        if (!StageProgress.Exist)
         {
             return;
         }
-        StageResult result = StageResult.Instance!;
+        StageProgress result = StageProgress.Instance!;
         if (m_stageText != null)
         {
-            m_stageText.Value = StageResult.Describe(result.Level, result.Stage) + " cleared";
+            m_stageText.Value = StageProgress.Describe(result.Level, result.Stage) + " cleared";
         }
         if (m_paidText != null)
         {
