@@ -203,18 +203,5 @@ public sealed class CosmeticManager : SceneSingleton<CosmeticManager>, IProgress
 
     // Once every cosmetic has been seen, the skipped ones are offered again.
     private void CheckSeenCosmetics()
-    {
-        if (m_itemInventory.GetSeenItemsCount() != m_cosmetics.Count)
-        {
-            return;
-        }
-        foreach (CosmeticData cosmetic in m_cosmetics)
-        {
-            if (m_itemInventory.HasSkippedItem(cosmetic.clientID))
-            {
-                m_itemInventory.RemoveFromSeenItems(cosmetic.clientID);
-            }
-        }
-        m_itemInventory.ClearSkippedItems();
-    }
+        => m_itemInventory.ReofferSkippedOnceAllSeen(m_cosmetics.Count, m_cosmetics.Select(cosmetic => cosmetic.clientID));
 }

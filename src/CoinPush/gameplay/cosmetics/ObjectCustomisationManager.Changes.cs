@@ -211,18 +211,5 @@ public sealed partial class ObjectCustomisationManager
 
     // Once every progress reward has been seen, the skipped ones are offered again.
     private void CheckSeenCustomisationInProgressReward()
-    {
-        if (m_inventory.GetSeenItemsCount() != m_progressRewardList.Count)
-        {
-            return;
-        }
-        foreach (ObjectCustomisationItemData item in m_progressRewardList)
-        {
-            if (m_inventory.HasSkippedItem(item.clientID))
-            {
-                m_inventory.RemoveFromSeenItems(item.clientID);
-            }
-        }
-        m_inventory.ClearSkippedItems();
-    }
+        => m_inventory.ReofferSkippedOnceAllSeen(m_progressRewardList.Count, m_progressRewardList.Select(item => item.clientID));
 }

@@ -139,6 +139,26 @@ public sealed class ItemInventory
     /// <summary>Removes the first occurrence from the seen list; saved with the next change that saves.</summary>
     public void RemoveFromSeenItems(string clientID) => m_seenItems.Remove(clientID);
 
+    /// <summary>
+    /// Once as many items have been seen as <paramref name="itemCount"/>, the skipped ones among
+    /// <paramref name="clientIDs"/> are offered again: they leave the seen list and the skipped list is cleared.
+    /// </summary>
+    public void ReofferSkippedOnceAllSeen(int itemCount, IEnumerable<string> clientIDs)
+    {
+        if (GetSeenItemsCount() != itemCount)
+        {
+            return;
+        }
+        foreach (string clientID in clientIDs)
+        {
+            if (HasSkippedItem(clientID))
+            {
+                RemoveFromSeenItems(clientID);
+            }
+        }
+        ClearSkippedItems();
+    }
+
     public bool HasUnlockedItem(string? clientID) => !string.IsNullOrEmpty(clientID) && m_unlockedItems.Contains(clientID);
 
     public bool HasEquippedItem(string? clientID) => !string.IsNullOrEmpty(clientID) && m_equippedItems.Contains(clientID);
