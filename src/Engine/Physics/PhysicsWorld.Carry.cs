@@ -10,6 +10,7 @@ namespace Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     private RigidBody? m_pusher;
+    private readonly List<RigidBody> m_movingKinematics = new();
 
     /// <summary>
     /// After the step: a kinematic body that moved into a character mover (a sweeping arm, a sliding door) pushes
@@ -20,6 +21,24 @@ public sealed partial class PhysicsWorld
     /// </summary>
     private void PushMoversOutOfMovingBodies()
     {
+        if (m_movers.Count == 0)
+        {
+            return;
+        }
+        // The moving kinematic bodies, found once per step rather than once per mover.
+        m_movingKinematics.Clear();
+        for (int b = 0; b < m_bodies.Count; b++)
+        {
+            RigidBody rb = m_bodies[b];
+            if (rb.IsKinematic && rb.m_following)
+            {
+                m_movingKinematics.Add(rb);
+            }
+        }
+        if (m_movingKinematics.Count == 0)
+        {
+            return;
+        }
         for (int m = 0; m < m_movers.Count; m++)
         {
             CharacterMover mover = m_movers[m];
@@ -27,15 +46,12 @@ public sealed partial class PhysicsWorld
             {
                 continue;
             }
-            for (int b = 0; b < m_bodies.Count; b++)
+            for (int b = 0; b < m_movingKinematics.Count; b++)
             {
-                RigidBody rb = m_bodies[b];
-                if (rb.IsKinematic && rb.m_following)
-                {
-                    PushMoverOutOf(mover, rb);
-                }
+                PushMoverOutOf(mover, m_movingKinematics[b]);
             }
         }
+        m_movingKinematics.Clear();
     }
 
     private void PushMoverOutOf(CharacterMover mover, RigidBody pusher)
