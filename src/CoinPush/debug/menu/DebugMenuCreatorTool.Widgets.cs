@@ -85,9 +85,7 @@ public static partial class DebugMenuCreatorTool
         Fill(obj);
         Text label = CreateFillParentText(obj.Transform, "ToggleText", "Description", Color.Black, 45, true);
         Image image = AddImage(obj, Color.White);
-        Button button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.KeyboardNavigation = false;
+        Button button = AddButton(obj, image);
         HalvoDebugToggle widget = obj.AddComponent<HalvoDebugToggle>();
         widget.Initialize(label, button, image);
         return widget;
@@ -165,9 +163,7 @@ public static partial class DebugMenuCreatorTool
         Fill(obj);
         Text label = CreateFillParentText(obj.Transform, "ButtonText", "Description", Color.Black, 60, true);
         Image image = AddImage(obj, Color.White);
-        Button button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.KeyboardNavigation = false;
+        Button button = AddButton(obj, image);
         T widget = obj.AddComponent<T>();
         widget.Initialize(label, button, image);
         return widget;
@@ -186,6 +182,15 @@ public static partial class DebugMenuCreatorTool
         field.Placeholder = placeholder;
         field.SelectionColor = s_selectionColour;
         return field;
+    }
+
+    /// <summary>A button on <paramref name="obj"/> that tints <paramref name="image"/> and is left out of keyboard navigation.</summary>
+    private static Button AddButton(SceneObject obj, Image image)
+    {
+        Button button = obj.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.KeyboardNavigation = false;
+        return button;
     }
 
     private static Image AddImage(SceneObject obj, Color color)

@@ -110,10 +110,8 @@ public static partial class DebugMenuCreatorTool
         SceneObject obj = CreateObject("MenuButton", parent);
         AddUITransform(obj, 100f, 100f, 0f, 1f, 0f, 1f, 0f, 0f, 0f, 61f, -250f, 0.5f, 0.5f);
         menuButtonImage = AddImage(obj, Color.White);
-        Button button = obj.AddComponent<Button>();
-        button.TargetGraphic = menuButtonImage;
+        Button button = AddButton(obj, menuButtonImage);
         button.Transition = SelectableTransition.None;
-        button.KeyboardNavigation = false;
         button.OnClick.AddListener(onClick);
         debugText = CreateFillParentText(obj.Transform, "DebugText", "-", s_labelColour, 100, true);
         return button;
@@ -174,9 +172,7 @@ public static partial class DebugMenuCreatorTool
         SceneObject obj = CreateObject(name, parent);
         AddUITransform(obj, width, 100f, anchorX, 1f, anchorX, 1f, 0f, 0f, 0f, x, -61f, 0.5f, 0.5f);
         Image image = AddImage(obj, Color.White);
-        Button button = obj.AddComponent<Button>();
-        button.TargetGraphic = image;
-        button.KeyboardNavigation = false;
+        Button button = AddButton(obj, image);
         CreateFillParentText(obj.Transform, "Text", label, s_labelColour, 100, true);
         return button;
     }
