@@ -38,11 +38,7 @@ internal static class RewardPopUps
         Image barBack = UiKit.Panel(card.Transform, "Bar", ContentPalette.BarBack);
         UiKit.Place(barBack.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(640f, 70f), new Vector2(0f, -60f));
         barBack.RaycastTarget = false;
-        item.m_fillImageBar = UiKit.Panel(barBack.Transform, "Fill", ContentPalette.BarFill);
-        item.m_fillImageBar.RectTransform.Fill();
-        item.m_fillImageBar.Type = ImageType.Filled;
-        item.m_fillImageBar.FillMethod = FillMethod.Horizontal;
-        item.m_fillImageBar.RaycastTarget = false;
+        item.m_fillImageBar = UiKit.FillBar(barBack.Transform, "Fill", ContentPalette.BarFill);
         item.m_progressDisplayText = UiKit.Label(barBack.Transform, "Percent", "0%", 46, ContentPalette.TextLight);
         item.m_progressDisplayText.RectTransform.Fill();
         popUp.m_progressRewardItem = item;

@@ -28,13 +28,7 @@ public static class ProgressLayouts
         Image barBack = UiKit.Panel(pill.Transform, "Bar", ContentPalette.BarBack);
         UiKit.Place(barBack.RectTransform, new Vector2(0f, 0f), new Vector2(540f, 38f), new Vector2(110f, 12f), new Vector2(0f, 0f));
         barBack.RaycastTarget = false;
-        Image fill = UiKit.Panel(barBack.Transform, "Fill", ContentPalette.Violet);
-        fill.RectTransform.Fill();
-        fill.RectTransform.OffsetMin = new Vector2(5f, 5f);
-        fill.RectTransform.OffsetMax = new Vector2(-5f, -5f);
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        fill.RaycastTarget = false;
+        Image fill = UiKit.FillBar(barBack.Transform, "Fill", ContentPalette.Violet, 5f);
 
         ExperienceWidget widget = pill.SceneObject.AddComponent<ExperienceWidget>();
         widget.m_levelText = level;

@@ -49,14 +49,8 @@ public static class ScreenLayouts
         Image barBack = UiKit.Panel(top, "Progress", ContentPalette.BarBack);
         UiKit.Place(barBack.RectTransform, new Vector2(0.5f, 1f), new Vector2(720f, 64f), new Vector2(0f, -185f));
         barBack.RaycastTarget = false;
-        Image filler = UiKit.Panel(barBack.Transform, "Filler", ContentPalette.BarFill);
-        filler.RectTransform.Fill();
-        filler.RectTransform.OffsetMin = new Vector2(8f, 8f);
-        filler.RectTransform.OffsetMax = new Vector2(-8f, -8f);
-        filler.Type = ImageType.Filled;
-        filler.FillMethod = FillMethod.Horizontal;
+        Image filler = UiKit.FillBar(barBack.Transform, "Filler", ContentPalette.BarFill, 8f);
         filler.FillAmount = 0f;
-        filler.RaycastTarget = false;
         Text progress = UiKit.Label(barBack.Transform, "Progress Text", "0%", 42, ContentPalette.TextLight);
         progress.RectTransform.Fill();
 

@@ -45,6 +45,19 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A horizontal fill inside a bar, inset from its edges, that lets touches through.</summary>
+    public static Image FillBar(Transform parent, string name, Color color, float inset = 0f)
+    {
+        Image fill = Panel(parent, name, color);
+        fill.RectTransform.Fill();
+        fill.RectTransform.OffsetMin = new Vector2(inset, inset);
+        fill.RectTransform.OffsetMax = new Vector2(-inset, -inset);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.RaycastTarget = false;
+        return fill;
+    }
+
     /// <summary>A full-screen dimmed backdrop that also catches stray touches.</summary>
     public static Image Backdrop(Transform parent)
     {
