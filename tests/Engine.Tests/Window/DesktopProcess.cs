@@ -67,18 +67,21 @@ internal static class DesktopProcess
         var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testFolder.Name;
         string configuration = testFolder.Parent!.Name;
-        DirectoryInfo? root = testFolder;
+        string path = Path.Combine(RepositoryRoot(), "src", "CoinPush.Desktop", "bin", configuration, framework, "CoinPush.Desktop.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("CoinPush.Desktop is not built; build the test project first.", path);
+    }
+
+    /// <summary>The folder holding CoinPush.slnx, above this test assembly.</summary>
+    public static string RepositoryRoot()
+    {
+        DirectoryInfo? root = new(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "CoinPush.slnx")))
         {
             root = root.Parent;
         }
-        if (root is null)
-        {
-            throw new InvalidOperationException($"The repository root was not found above '{testFolder.FullName}'.");
-        }
-        string path = Path.Combine(root.FullName, "src", "CoinPush.Desktop", "bin", configuration, framework, "CoinPush.Desktop.dll");
-        return File.Exists(path) ? path : throw new FileNotFoundException("CoinPush.Desktop is not built; build the test project first.", path);
+        return root?.FullName ?? throw new InvalidOperationException($"The repository root was not found above '{AppContext.BaseDirectory}'.");
     }
 
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    /// <summary>The dotnet host running the tests.</summary>
+    public static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }
