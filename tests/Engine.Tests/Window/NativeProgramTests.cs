@@ -23,7 +23,7 @@ public sealed class NativeProgramTests : IClassFixture<NativeProgramTests.Releas
     }
 
     [NativeFact]
-    public void The_bot_plays_to_the_same_states_as_in_the_tested_build_and_the_save_reads_back()
+    public void The_bot_plays_to_the_same_states_and_the_same_save_as_in_the_tested_build()
     {
         using var native = new TempFolder();
         using var tested = new TempFolder();
@@ -31,15 +31,17 @@ public sealed class NativeProgramTests : IClassFixture<NativeProgramTests.Releas
 
         DesktopProcess.Result nativeRun = m_build.Run(play.Append("--data-dir").Append(native.Path), s_noDisplay);
         DesktopProcess.Result testedRun = DesktopProcess.Run(play.Append("--data-dir").Append(tested.Path), s_noDisplay);
-        DesktopProcess.Result dump = m_build.Run(new[] { "--dump-save", "--data-dir", native.Path }, s_noDisplay);
+        DesktopProcess.Result nativeSave = m_build.Run(new[] { "--dump-save", "--data-dir", native.Path }, s_noDisplay);
+        DesktopProcess.Result testedSave = DesktopProcess.Run(new[] { "--dump-save", "--data-dir", tested.Path }, s_noDisplay);
 
         Assert.Equal(0, nativeRun.ExitCode);
         Assert.DoesNotMatch(@"\[(Error|Exception)\]", nativeRun.Error);
         string[] cleared = ClearedStages(nativeRun.Error);
         Assert.NotEmpty(cleared);
         Assert.Equal(ClearedStages(testedRun.Error), cleared);
-        Assert.Equal(0, dump.ExitCode);
-        Assert.Contains("\"currentLevel\"", dump.Output, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(0, nativeSave.ExitCode);
+        Assert.Contains("\"progress_manager_level_index\"", nativeSave.Output);
+        Assert.Equal(WithoutFolder(testedSave.Output), WithoutFolder(nativeSave.Output));
     }
 
     [NativeFact]
@@ -66,6 +68,9 @@ public sealed class NativeProgramTests : IClassFixture<NativeProgramTests.Releas
         Assert.DoesNotMatch(@"\[(Error|Exception)\]", result.Error);
         Assert.True(new FileInfo(shot).Length > 0);
     }
+
+    // The dump names the data folder on its first line; the rest is the save.
+    private static string WithoutFolder(string dump) => dump[(dump.IndexOf('\n') + 1)..];
 
     // "Bot cleared level L stage S (...) in N frames (... s): ..., state X." without the wall-clock seconds.
     private static string[] ClearedStages(string log)
