@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 
 /// <summary>
 /// Finds every method marked with <see cref="HVUnitTestAttribute"/>, groups the checks by mode and group
@@ -14,7 +15,11 @@ public sealed class HVUnitTestNodeManager
     public const string RESULTS_SUBFOLDER = "tmp";
     public const string RESULTS_FILE_PREFIX = "HalvoUnitTestResults_";
 
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
+    private static readonly JsonSerializerOptions s_json = new()
+    {
+        WriteIndented = true,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(UnitTestResultsJson.Default, new DefaultJsonTypeInfoResolver()),
+    };
     private Dictionary<string, List<HVUnitTestNodeInfo>>? m_nodeInfoGroupEDIT;
     private Dictionary<string, List<HVUnitTestNodeInfo>>? m_nodeInfoGroupPLAY;
 

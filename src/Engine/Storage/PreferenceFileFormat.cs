@@ -4,7 +4,7 @@ using System.Text.Json.Serialization;
 namespace Engine.Storage;
 
 /// <summary>The stored preferences file: one JSON object with a format number and one table per value kind.</summary>
-internal static class PreferenceFileFormat
+internal static partial class PreferenceFileFormat
 {
     public const int FORMAT = 1;
 
@@ -14,6 +14,8 @@ internal static class PreferenceFileFormat
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         // A key written twice is never written so by the game: a damaged file, not a value to pick silently.
         AllowDuplicateProperties = false,
+        // Generated metadata: the record is one closed type, and ahead-of-time builds cannot reflect over it.
+        TypeInfoResolver = FileRecordJson.Default,
     };
 
     public static string Encode(PreferenceSnapshot snapshot)
@@ -52,4 +54,11 @@ internal static class PreferenceFileFormat
         [property: JsonPropertyName("ints")] Dictionary<string, int>? Ints,
         [property: JsonPropertyName("floats")] Dictionary<string, float>? Floats,
         [property: JsonPropertyName("strings")] Dictionary<string, string>? Strings);
+
+    [JsonSourceGenerationOptions(
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        AllowDuplicateProperties = false)]
+    [JsonSerializable(typeof(FileRecord))]
+    private sealed partial class FileRecordJson : JsonSerializerContext;
 }
