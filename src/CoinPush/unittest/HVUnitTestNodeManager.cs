@@ -2,7 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Reflection;
 using System.Text.Json;
-using System.Text.Json.Serialization.Metadata;
 
 /// <summary>
 /// Finds every method marked with <see cref="HVUnitTestAttribute"/>, groups the checks by mode and group
@@ -15,11 +14,6 @@ public sealed class HVUnitTestNodeManager
     public const string RESULTS_SUBFOLDER = "tmp";
     public const string RESULTS_FILE_PREFIX = "HalvoUnitTestResults_";
 
-    private static readonly JsonSerializerOptions s_json = new()
-    {
-        WriteIndented = true,
-        TypeInfoResolver = JsonTypeInfoResolver.Combine(UnitTestResultsJson.Default, new DefaultJsonTypeInfoResolver()),
-    };
     private Dictionary<string, List<HVUnitTestNodeInfo>>? m_nodeInfoGroupEDIT;
     private Dictionary<string, List<HVUnitTestNodeInfo>>? m_nodeInfoGroupPLAY;
 
@@ -72,7 +66,7 @@ public sealed class HVUnitTestNodeManager
         }
         string folder = Path.Combine(RESULTS_FOLDER, RESULTS_SUBFOLDER);
         Directory.CreateDirectory(folder);
-        File.WriteAllText(ResultsPath(modeType), JsonSerializer.Serialize(new NodeList(rows), s_json));
+        File.WriteAllText(ResultsPath(modeType), JsonSerializer.Serialize(new NodeList(rows), UnitTestResultsJson.Default.NodeList));
     }
 
     /// <summary>Where the results of <paramref name="modeType"/> are written, relative to the working folder.</summary>

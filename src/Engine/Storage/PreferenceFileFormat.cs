@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Storage;
 
@@ -18,8 +19,10 @@ internal static partial class PreferenceFileFormat
         TypeInfoResolver = FileRecordJson.Default,
     };
 
+    private static readonly JsonTypeInfo<FileRecord> s_record = (JsonTypeInfo<FileRecord>)s_options.GetTypeInfo(typeof(FileRecord));
+
     public static string Encode(PreferenceSnapshot snapshot)
-        => JsonSerializer.Serialize(new FileRecord(FORMAT, snapshot.Ints, snapshot.Floats, snapshot.Strings), s_options);
+        => JsonSerializer.Serialize(new FileRecord(FORMAT, snapshot.Ints, snapshot.Floats, snapshot.Strings), s_record);
 
     /// <summary>Parses the file; throws <see cref="InvalidDataException"/> when it is not a preferences file.</summary>
     public static PreferenceSnapshot Decode(string text)
@@ -27,7 +30,7 @@ internal static partial class PreferenceFileFormat
         FileRecord? record;
         try
         {
-            record = JsonSerializer.Deserialize<FileRecord>(text, s_options);
+            record = JsonSerializer.Deserialize(text, s_record);
         }
         catch (JsonException ex)
         {
