@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Net.Sockets;
-using System.Text.RegularExpressions;
 
 namespace CoinPush.Desktop;
 
@@ -15,7 +14,7 @@ namespace CoinPush.Desktop;
 /// (as Xvfb does) would then make the window wait for the reset. A remote one is knocked on first, with a
 /// time limit, as Xlib can wait long for a host that does not answer.
 /// </summary>
-internal static partial class XDisplayProbe
+internal static class XDisplayProbe
 {
     private const int X_TCP_BASE_PORT = 6000;
     private const int MAX_DISPLAY_NUMBER = ushort.MaxValue - X_TCP_BASE_PORT;
@@ -52,30 +51,80 @@ internal static partial class XDisplayProbe
     private static string Unreachable(string display) => $"the display '{display}' cannot be reached";
 
     /// <summary>Splits "[host]:number[.screen]"; false for names that do not have exactly that form.</summary>
+    /// <remarks>
+    /// A host name or address (IPv6 in brackets), "unix", or nothing; then one colon, the number without a
+    /// leading zero (Xlib and the socket names disagree about those), and an optional screen. Read by hand:
+    /// this runs before the window opens, and the first use of the regular-expression machinery would cost
+    /// milliseconds there.
+    /// </remarks>
     public static bool TryParse(string display, out string host, out int number, out int screen)
     {
         host = string.Empty;
         number = 0;
         screen = 0;
-        Match match = DisplayName().Match(display);
-        if (!match.Success
-            || !int.TryParse(match.Groups["number"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out number)
-            || number > MAX_DISPLAY_NUMBER)
+        int colon = HostEnd(display);
+        if (colon < 0 || colon == display.Length || display[colon] != ':')
         {
             return false;
         }
-        if (match.Groups["screen"].Success && !int.TryParse(match.Groups["screen"].Value, NumberStyles.None, CultureInfo.InvariantCulture, out screen))
+        int position = colon + 1;
+        if (!TryReadNumber(display, ref position, 5, out number) || number > MAX_DISPLAY_NUMBER)
         {
             return false;
         }
-        host = match.Groups["host"].Value;
+        if (position < display.Length && display[position] == '.')
+        {
+            position++;
+            if (!TryReadNumber(display, ref position, 3, out screen))
+            {
+                return false;
+            }
+        }
+        if (position != display.Length)
+        {
+            return false;
+        }
+        host = display[..colon];
         return true;
     }
 
-    // A host name or address (IPv6 in brackets), "unix", or nothing; then one colon, the number without a
-    // leading zero (Xlib and the socket names disagree about those), and an optional screen.
-    [GeneratedRegex(@"^(?<host>[A-Za-z0-9][A-Za-z0-9.-]*|\[[0-9A-Fa-f:.]+\])?:(?<number>0|[1-9][0-9]{0,4})(\.(?<screen>0|[1-9][0-9]{0,2}))?$", RegexOptions.CultureInvariant)]
-    private static partial Regex DisplayName();
+    /// <summary>Where the host part ends (0 for none), or -1 when it is not a host name or bracketed address.</summary>
+    private static int HostEnd(string display)
+    {
+        if (display.Length == 0)
+        {
+            return -1;
+        }
+        if (display[0] == '[')
+        {
+            int close = display.IndexOf(']', StringComparison.Ordinal);
+            return close > 1 && display.AsSpan(1, close - 1).IndexOfAnyExcept("0123456789ABCDEFabcdef:.") < 0 ? close + 1 : -1;
+        }
+        if (!char.IsAsciiLetterOrDigit(display[0]))
+        {
+            return 0;
+        }
+        int end = 1;
+        while (end < display.Length && (char.IsAsciiLetterOrDigit(display[end]) || display[end] is '.' or '-'))
+        {
+            end++;
+        }
+        return end;
+    }
+
+    /// <summary>Reads "0" or a number of at most <paramref name="maxDigits"/> digits without a leading zero.</summary>
+    private static bool TryReadNumber(string text, ref int position, int maxDigits, out int value)
+    {
+        value = 0;
+        int start = position;
+        while (position < text.Length && char.IsAsciiDigit(text[position]) && position - start < maxDigits)
+        {
+            value = value * 10 + (text[position] - '0');
+            position++;
+        }
+        int digits = position - start;
+        return digits > 0 && !(digits > 1 && text[start] == '0');
+    }
 
     // Opened without the screen: Xlib refuses a screen the server does not have as it refuses a client it
     // does not let in, and a second connection right after a refused one can meet a server that resets

@@ -6,7 +6,7 @@ namespace Engine.Raylib.Text;
 /// <summary>
 /// One font file's glyphs rasterised into an atlas image in memory. That needs no window, so it runs on a
 /// worker thread while the window opens; <see cref="Upload"/> then makes the raylib font on the window's
-/// thread. The glyphs, rectangles and image are laid out as raylib's own font loading leaves them, so
+/// thread, when the font is first drawn. The glyphs, rectangles and image are laid out as raylib's own font loading leaves them, so
 /// <c>UnloadFont</c> frees an uploaded font; <see cref="Release"/> frees one that never was.
 /// </summary>
 internal sealed unsafe class FontAtlas
@@ -65,6 +65,9 @@ internal sealed unsafe class FontAtlas
         RlRaylib.ImageMipmaps(&image);
         return new FontAtlas(size, codepoints.Length, glyphs, recs, image);
     }
+
+    /// <summary>The advances of the rasterised glyphs, as the uploaded font will draw them.</summary>
+    public GlyphAdvances Advances() => GlyphAdvances.Read(m_size, m_count, m_glyphs, m_recs, 0f);
 
     /// <summary>Makes the font, its atlas a texture; needs the window. A font without a texture (the upload failed) is empty.</summary>
     public Font Upload()

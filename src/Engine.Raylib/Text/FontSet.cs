@@ -11,7 +11,9 @@ namespace Engine.Raylib.Text;
 /// filtering so they stay smooth when drawn smaller. A missing style falls back to another style, and
 /// with no DejaVu at all raylib's built-in bitmap font is used (with a warning). Rasterising needs no window
 /// and runs on worker threads (<see cref="Rasterize"/>, started before the window opens); the set itself
-/// needs the window.
+/// needs the window. A style's atlas becomes a texture only when that style is first drawn, as the first
+/// frame seldom shows all four and each upload holds up the window's opening; the measurer reads the
+/// advances from the rasterised glyphs, which are the ones the texture will draw.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
@@ -21,42 +23,46 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>Where Debian puts DejaVu.</summary>
     public const string DEFAULT_FOLDER = "/usr/share/fonts/truetype/dejavu";
 
+    private const int STYLE_COUNT = 4;
+
     private static readonly string[] s_files = { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf", "DejaVuSans-Oblique.ttf", "DejaVuSans-BoldOblique.ttf" };
 
-    private readonly Font[] m_fonts = new Font[4];
     private readonly string m_folder;
     private readonly HashSet<int> m_codepoints = new(Codepoints());
     private bool m_reportedAtlas;
-    private readonly bool[] m_owned = new bool[4];
-    private readonly GlyphAdvances[] m_advances = new GlyphAdvances[4];
+    // Per style: whether it has glyphs of its own, rasterised but not yet a texture (pending) or uploaded.
+    private readonly bool[] m_owned = new bool[STYLE_COUNT];
+    private readonly FontAtlas?[] m_pending = new FontAtlas?[STYLE_COUNT];
+    private readonly Font[] m_fonts = new Font[STYLE_COUNT];
+    // The style whose glyphs a style is drawn with (itself, or the one it falls back to); the measurer shares
+    // the advances of that style, so glyphs added later are measured in every style that draws them.
+    private readonly int[] m_source = new int[STYLE_COUNT];
+    private readonly GlyphAdvances[] m_advances = new GlyphAdvances[STYLE_COUNT];
 
     /// <summary>Makes the set from the four styles <see cref="Rasterize"/> produced from <paramref name="folder"/>.</summary>
     public FontSet(string folder, Task<FontAtlas?[]> rasterized)
     {
         m_folder = folder;
         FontAtlas?[] atlases = rasterized.GetAwaiter().GetResult();
-        for (int style = 0; style < 4; style++)
+        for (int style = 0; style < STYLE_COUNT; style++)
         {
             if (atlases[style] is { } atlas)
             {
-                m_fonts[style] = Upload(atlas, Path.Combine(folder, s_files[style]));
-                m_owned[style] = m_fonts[style].Texture.Id != 0;
+                m_pending[style] = atlas;
+                m_owned[style] = true;
+                m_advances[style] = atlas.Advances();
             }
         }
-        FillMissingStyles(folder);
-        for (int style = 0; style < 4; style++)
-        {
-            m_advances[style] = ReadAdvances(m_fonts[style], IsDefaultFont ? 0.1f : 0f);
-        }
-        Measurer = new FontTextMeasurer(m_advances[0], m_advances[1], m_advances[2], m_advances[3]);
+        FillMissingStyles();
+        Measurer = new FontTextMeasurer(m_advances);
     }
 
     /// <summary>Starts rasterising the four styles found in <paramref name="folder"/>, each on a worker thread (null where a file is missing or unreadable).</summary>
     public static Task<FontAtlas?[]> Rasterize(string folder)
     {
         int[] codepoints = Codepoints();
-        var styles = new Task<FontAtlas?>[4];
-        for (int style = 0; style < 4; style++)
+        var styles = new Task<FontAtlas?>[STYLE_COUNT];
+        for (int style = 0; style < STYLE_COUNT; style++)
         {
             string path = Path.Combine(folder, s_files[style]);
             styles[style] = Task.Run(() => File.Exists(path) ? FontAtlas.Rasterize(path, BASE_SIZE, codepoints) : null);
@@ -79,8 +85,27 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>A measurer that agrees with how these fonts are drawn.</summary>
     public FontTextMeasurer Measurer { get; }
 
-    /// <summary>The font for <paramref name="style"/>.</summary>
-    public Font For(FontStyle style) => m_fonts[(int)(style & (FontStyle.Bold | FontStyle.Italic))];
+    /// <summary>The font for <paramref name="style"/>, its texture made on first use.</summary>
+    public Font For(FontStyle style)
+    {
+        int index = (int)(style & (FontStyle.Bold | FontStyle.Italic));
+        int source = m_source[index];
+        if (m_pending[source] is not { } atlas)
+        {
+            return m_fonts[source];
+        }
+        m_pending[source] = null;
+        Font font = Upload(atlas, Path.Combine(m_folder, s_files[source]));
+        if (font.Texture.Id != 0)
+        {
+            m_fonts[source] = font;
+            return font;
+        }
+        // The upload failed (and freed the atlas): the style falls back as a missing file would.
+        m_owned[source] = false;
+        FillMissingStyles();
+        return For(style);
+    }
 
     /// <summary>
     /// Serves <paramref name="font"/>'s requests for characters: the first call reports what the atlas holds;
@@ -106,11 +131,12 @@ internal sealed unsafe class FontSet : IDisposable
         font.MarkInTexture(requested);
     }
 
+    /// <summary>Rasterises the styles again with the new characters; a style not yet drawn stays an atlas until it is.</summary>
     private void AddGlyphs(int[] requested)
     {
         m_codepoints.UnionWith(requested);
         int[] codepoints = m_codepoints.ToArray();
-        for (int style = 0; style < 4; style++)
+        for (int style = 0; style < STYLE_COUNT; style++)
         {
             if (!m_owned[style])
             {
@@ -121,52 +147,75 @@ internal sealed unsafe class FontSet : IDisposable
             {
                 continue;
             }
-            Font font = Upload(atlas, path);
-            if (font.Texture.Id == 0)
+            GlyphAdvances added = atlas.Advances();
+            if (m_pending[style] is { } stale)
             {
-                continue;
+                stale.Release();
+                m_pending[style] = atlas;
             }
-            RlRaylib.UnloadFont(m_fonts[style]);
-            m_fonts[style] = font;
-            GlyphAdvances added = ReadAdvances(font, 0f);
+            else
+            {
+                Font font = Upload(atlas, path);
+                if (font.Texture.Id == 0)
+                {
+                    continue;
+                }
+                RlRaylib.UnloadFont(m_fonts[style]);
+                m_fonts[style] = font;
+            }
             foreach (int codepoint in requested)
             {
                 m_advances[style].Set(codepoint, added.Advance(codepoint));
             }
         }
-        FillMissingStyles(m_folder);
     }
 
     public void Dispose()
     {
-        for (int style = 0; style < 4; style++)
+        for (int style = 0; style < STYLE_COUNT; style++)
         {
-            if (m_owned[style])
-            {
-                RlRaylib.UnloadFont(m_fonts[style]);
-                m_owned[style] = false;
-            }
+            ReleaseStyle(style);
         }
     }
 
-    private void FillMissingStyles(string folder)
+    private void ReleaseStyle(int style)
+    {
+        if (m_pending[style] is { } atlas)
+        {
+            atlas.Release();
+            m_pending[style] = null;
+        }
+        else if (m_owned[style])
+        {
+            RlRaylib.UnloadFont(m_fonts[style]);
+        }
+        m_owned[style] = false;
+        m_fonts[style] = default;
+    }
+
+    /// <summary>Points every style without glyphs of its own at the style it falls back to, and the measurer with it.</summary>
+    private void FillMissingStyles()
     {
         if (!m_owned[0])
         {
-            Log.Warning($"DejaVu Sans was not found in '{folder}'; text uses raylib's built-in font.");
+            Log.Warning($"DejaVu Sans was not found in '{m_folder}'; text uses raylib's built-in font.");
             IsDefaultFont = true;
-            Array.Fill(m_fonts, RlRaylib.GetFontDefault());
-            Array.Fill(m_owned, false);
+            for (int style = 0; style < STYLE_COUNT; style++)
+            {
+                ReleaseStyle(style);
+            }
+            Font builtIn = RlRaylib.GetFontDefault();
+            m_fonts[0] = builtIn;
+            Array.Fill(m_source, 0);
+            Array.Fill(m_advances, GlyphAdvances.Read(builtIn.BaseSize, builtIn.GlyphCount, builtIn.Glyphs, builtIn.Recs, 0.1f));
             return;
         }
         // Bold italic falls back to bold, then italic; bold and italic fall back to regular.
         int[] fallbacks = { 0, 0, 0, m_owned[1] ? 1 : m_owned[2] ? 2 : 0 };
-        for (int style = 1; style < 4; style++)
+        for (int style = 0; style < STYLE_COUNT; style++)
         {
-            if (!m_owned[style])
-            {
-                m_fonts[style] = m_fonts[fallbacks[style]];
-            }
+            m_source[style] = m_owned[style] ? style : fallbacks[style];
+            m_advances[style] = m_advances[m_source[style]];
         }
     }
 
@@ -180,18 +229,6 @@ internal sealed unsafe class FontSet : IDisposable
         }
         RlRaylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
-    }
-
-    private static GlyphAdvances ReadAdvances(Font font, float spacingPerSize)
-    {
-        var advances = new Dictionary<int, float>(font.GlyphCount);
-        for (int i = 0; i < font.GlyphCount; i++)
-        {
-            GlyphInfo glyph = font.Glyphs[i];
-            // raylib's drawing moves by the advance, or by the glyph's width when a font gives no advance.
-            advances[glyph.Value] = glyph.AdvanceX != 0 ? glyph.AdvanceX : font.Recs[i].Width;
-        }
-        return new GlyphAdvances(font.BaseSize, spacingPerSize, advances);
     }
 
     /// <summary>Printable ASCII, Latin-1 and the few symbols a game's text uses (dashes, quotes, bullet, ellipsis, euro, arrows, star, gear, tick).</summary>

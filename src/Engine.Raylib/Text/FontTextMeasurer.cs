@@ -14,10 +14,13 @@ internal sealed class FontTextMeasurer : ITextMeasurer
 
     private readonly GlyphAdvances[] m_styles;
 
-    /// <summary>Creates a measurer from the advances of the regular, bold, italic and bold-italic fonts, in that order.</summary>
-    public FontTextMeasurer(GlyphAdvances regular, GlyphAdvances bold, GlyphAdvances italic, GlyphAdvances boldItalic)
+    /// <summary>
+    /// Creates a measurer that reads the advances of the regular, bold, italic and bold-italic fonts, in that
+    /// order, from <paramref name="styles"/>, which its owner repoints when a style falls back to another.
+    /// </summary>
+    public FontTextMeasurer(GlyphAdvances[] styles)
     {
-        m_styles = new[] { regular, bold, italic, boldItalic };
+        m_styles = styles;
     }
 
     /// <summary>The advances used for <paramref name="style"/>.</summary>

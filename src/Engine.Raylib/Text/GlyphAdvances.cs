@@ -1,4 +1,5 @@
 using System.Text;
+using Raylib_cs;
 
 namespace Engine.Raylib.Text;
 
@@ -6,7 +7,7 @@ namespace Engine.Raylib.Text;
 /// How far each character moves the pen in one font, at the font's base size, read once from the font so
 /// that measuring text costs no native calls. Unknown characters advance like '?', as raylib draws them.
 /// </summary>
-internal sealed class GlyphAdvances
+internal sealed unsafe class GlyphAdvances
 {
     private const int FALLBACK_CODEPOINT = '?';
 
@@ -20,6 +21,18 @@ internal sealed class GlyphAdvances
         SpacingPerSize = spacingPerSize;
         m_advances = new Dictionary<int, float>(advances);
         m_fallback = m_advances.TryGetValue(FALLBACK_CODEPOINT, out float fallback) ? fallback : baseSize * 0.5f;
+    }
+
+    /// <summary>Reads the advances of <paramref name="count"/> glyphs as raylib lays them out (the atlas's or the uploaded font's, which are the same data).</summary>
+    public static GlyphAdvances Read(int baseSize, int count, GlyphInfo* glyphs, Rectangle* recs, float spacingPerSize)
+    {
+        var advances = new Dictionary<int, float>(count);
+        for (int i = 0; i < count; i++)
+        {
+            // raylib's drawing moves by the advance, or by the glyph's width when a font gives no advance.
+            advances[glyphs[i].Value] = glyphs[i].AdvanceX != 0 ? glyphs[i].AdvanceX : recs[i].Width;
+        }
+        return new GlyphAdvances(baseSize, spacingPerSize, advances);
     }
 
     /// <summary>The size in pixels the advances were read at.</summary>

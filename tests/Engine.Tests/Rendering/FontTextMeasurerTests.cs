@@ -9,7 +9,7 @@ public sealed class FontTextMeasurerTests
     private static readonly GlyphAdvances s_bold = new(64f, 0f, new Dictionary<int, float> { ['a'] = 36f, ['?'] = 34f });
     private static readonly GlyphAdvances s_bitmap = new(10f, 0.1f, new Dictionary<int, float> { ['a'] = 5f, ['?'] = 5f });
 
-    private readonly FontTextMeasurer m_measurer = new(s_regular, s_bold, s_regular, s_bold);
+    private readonly FontTextMeasurer m_measurer = new(new[] { s_regular, s_bold, s_regular, s_bold });
 
     [Theory]
     [InlineData("ab", 32f, 36f)]

@@ -6,7 +6,10 @@ using static IconPainter;
 /// The shop's pictures, painted in code once per runtime (kept in its resource library): one per category tab
 /// and one per item, drawn to read at button size (a bold shape with a dark outline on a clear background).
 /// Painting takes about a millisecond an icon, so it runs on a worker: the sprite exists at once and its
-/// texture receives the finished pixels in one copy, long before a player can open the shop.
+/// texture receives the finished pixels in one copy, long before a player can open the shop. The icons
+/// asked for are painted one at a time, in the order asked, by one pool task that ends when none are left:
+/// the start-up asks for dozens while the window opens, and a task each would spread them over many
+/// threads at the moment the window needs the machine.
 /// </summary>
 internal static class CosmeticIcons
 {
@@ -18,14 +21,48 @@ internal static class CosmeticIcons
     public static readonly Color White = Color.White;
     public static readonly Color Dark = new(0.2f, 0.2f, 0.26f);
 
+    private static readonly Queue<(Texture Texture, Action<IconPainter> Paint)> s_waiting = new();
+    private static bool s_painting;
+
     /// <summary>The icon named <paramref name="name"/>, painted by <paramref name="paint"/> the first time.</summary>
     public static Sprite Get(string name, Action<IconPainter> paint)
         => Resources.GetOrRegister(ICON_PATH + name, () =>
         {
             var texture = new Texture(IconPainter.SIZE, IconPainter.SIZE, "Icon " + name);
-            Task.Run(() => Paint(texture, paint));
+            Enqueue(texture, paint);
             return new Sprite(texture, name: texture.Name);
         });
+
+    private static void Enqueue(Texture texture, Action<IconPainter> paint)
+    {
+        lock (s_waiting)
+        {
+            s_waiting.Enqueue((texture, paint));
+            if (s_painting)
+            {
+                return;
+            }
+            s_painting = true;
+        }
+        Task.Run(PaintWaiting);
+    }
+
+    private static void PaintWaiting()
+    {
+        while (true)
+        {
+            (Texture Texture, Action<IconPainter> Paint) next;
+            lock (s_waiting)
+            {
+                if (!s_waiting.TryDequeue(out next))
+                {
+                    s_painting = false;
+                    return;
+                }
+            }
+            Paint(next.Texture, next.Paint);
+        }
+    }
 
     private static void Paint(Texture texture, Action<IconPainter> paint)
     {
