@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 using Engine.Storage;
@@ -124,6 +125,7 @@ public sealed class ResourceLibrary
     }
 
     /// <summary>Deserialises JSON text into <typeparamref name="T"/> the way data-asset files are read.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
     public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, s_json.Current);
 
     /// <summary>
@@ -184,6 +186,7 @@ public sealed class ResourceLibrary
         return null;
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
     private T? LoadData<T>(string key) where T : class
     {
         string? file = Candidates(key, s_dataExtensions).FirstOrDefault(File.Exists);

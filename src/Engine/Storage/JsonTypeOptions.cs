@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
 using System.Text.Json.Serialization.Metadata;
 
@@ -48,6 +49,7 @@ public sealed class JsonTypeOptions
         }
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
     private JsonSerializerOptions Build(IEnumerable<IJsonTypeInfoResolver> front)
     {
         var options = new JsonSerializerOptions(m_settings);

@@ -52,7 +52,7 @@ public sealed class NativeProgramTests : IClassFixture<NativeProgramTests.Releas
         DesktopProcess.Result result = m_build.Run(new[] { "--run-unit-tests" }, s_noDisplay, temp.Path);
 
         Assert.Equal(0, result.ExitCode);
-        Assert.Contains("3 self-checks: 3 passed, 0 failed, 0 not run.", result.Output);
+        Assert.Contains("4 self-checks: 4 passed, 0 failed, 0 not run.", result.Output);
     }
 
     [NativeFact(NeedsDisplay = true)]

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
@@ -40,6 +41,7 @@ internal static class SaveValueConvert
     };
 
     /// <summary>The table form of a list or map item.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
     public static object? ToTree<T>(T item) => item switch
     {
         null => null,
@@ -163,6 +165,7 @@ internal static class SaveValueConvert
         }
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
     private static object? FromRecord(object node, Type type)
     {
         try
