@@ -21,17 +21,28 @@ internal static class DesktopProcess
         return WaitForEnd(process, output, error, string.Join(' ', arguments));
     }
 
+    /// <summary>Runs another build of the program, started directly (a native program), as <see cref="Run"/> runs this one.</summary>
+    public static Result RunNative(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    {
+        using Process process = Launch(program, arguments, environment, workingDirectory);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        return WaitForEnd(process, output, error, string.Join(' ', arguments));
+    }
+
     /// <summary>Starts the program with its output and error streams redirected (in <paramref name="workingDirectory"/> when given); the caller reads them and waits.</summary>
     public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+        => Launch(DotnetHost(), arguments.Prepend(ProgramPath()), environment, workingDirectory);
+
+    private static Process Launch(string fileName, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? string.Empty,
         };
-        start.ArgumentList.Add(ProgramPath());
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);

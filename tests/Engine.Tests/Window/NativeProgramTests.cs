@@ -86,28 +86,7 @@ public sealed class NativeProgramTests : IClassFixture<NativeProgramTests.Releas
 
         /// <summary>Runs the native program, as <see cref="DesktopProcess.Run"/> runs the tested build.</summary>
         internal DesktopProcess.Result Run(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
-        {
-            var start = new ProcessStartInfo(m_program.Value) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = workingDirectory ?? string.Empty };
-            foreach (string argument in arguments)
-            {
-                start.ArgumentList.Add(argument);
-            }
-            foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
-            {
-                if (value is null)
-                {
-                    start.Environment.Remove(name);
-                }
-                else
-                {
-                    start.Environment[name] = value;
-                }
-            }
-            using Process process = Process.Start(start)!;
-            Task<string> output = process.StandardOutput.ReadToEndAsync();
-            Task<string> error = process.StandardError.ReadToEndAsync();
-            return DesktopProcess.WaitForEnd(process, output, error, string.Join(' ', arguments));
-        }
+            => DesktopProcess.RunNative(m_program.Value, arguments, environment, workingDirectory);
 
         private static string Build()
         {
