@@ -15,6 +15,7 @@ internal static class UnitTestCommand
     /// <summary>Runs every edit-mode self-check; 0 when all passed.</summary>
     public static int Run(TextWriter output, TextWriter error)
     {
+        GameJsonTypes.Register();
         using var host = new HeadlessHost();
         var manager = new HVUnitTestNodeManager();
         RoutineHandle run = HVCore.Utils.RoutineHelper.Instance!.Run(manager.RunAllMethodsEdit());

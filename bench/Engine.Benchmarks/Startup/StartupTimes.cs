@@ -10,12 +10,13 @@ namespace Engine.Benchmarks.Startup;
 /// screen, which the first frame shows) and for a bare raylib program that opens a window of the same size and
 /// draws one frame (<see cref="BareFirstFrame"/>, run from this assembly). The game is launched both as on its
 /// first run (a fresh data folder) and as on a later one (the data folder its previous run left: the save and
-/// the start-up profile, see the game's StartupProfile). All are started the same way (<c>dotnet the.dll</c>),
-/// in turns, and timed by this process from the start until the process prints that its first frame is shown.
+/// the start-up profile, see the game's StartupProfile). The bare program is started as <c>dotnet the.dll</c>,
+/// the game as dotnet run starts it (the native program of a Release build, or <c>dotnet the.dll</c>), in
+/// turns, and each is timed by this process from the start until it prints that its first frame is shown.
 /// Prints every launch and the medians. Needs a display: run under xvfb-run.
 /// <para>
 /// <c>startup [--launches N] [--game PATH]</c>: N launches of each (7 by default); PATH is the game's built
-/// CoinPush.Desktop.dll (by default the Release build in this repository).
+/// native program or CoinPush.Desktop.dll (by default the Release build in this repository).
 /// </para>
 /// </summary>
 internal static class StartupTimes
@@ -84,11 +85,15 @@ internal static class StartupTimes
         return 0;
     }
 
-    /// <summary>Starts <c>dotnet</c> with <paramref name="arguments"/>; milliseconds until it printed <see cref="SHOWN"/>.</summary>
+    /// <summary>
+    /// Starts the program <paramref name="arguments"/> begins with (<c>dotnet</c> for an assembly, or a native
+    /// program itself) with the rest; milliseconds until it printed <see cref="SHOWN"/>.
+    /// </summary>
     private static double Launch(string[] arguments, string name)
     {
-        var info = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        foreach (string argument in arguments)
+        bool assembly = arguments[0].EndsWith(".dll", StringComparison.Ordinal);
+        var info = new ProcessStartInfo(assembly ? Environment.ProcessPath! : arguments[0]) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string argument in assembly ? arguments : arguments[1..])
         {
             info.ArgumentList.Add(argument);
         }
@@ -124,14 +129,19 @@ internal static class StartupTimes
         return sorted.Length % 2 == 1 ? sorted[sorted.Length / 2] : (sorted[sorted.Length / 2 - 1] + sorted[sorted.Length / 2]) / 2;
     }
 
-    /// <summary>The Release build of the game next to this benchmark's build, found from the repository root.</summary>
+    /// <summary>
+    /// The Release build of the game in this repository, as dotnet run starts it: the native program where the
+    /// build made one, else the assembly.
+    /// </summary>
     private static string DefaultGame()
     {
         for (DirectoryInfo? folder = new(AppContext.BaseDirectory); folder is not null; folder = folder.Parent)
         {
             if (File.Exists(Path.Combine(folder.FullName, "CoinPush.slnx")))
             {
-                return Path.Combine(folder.FullName, "src", "CoinPush.Desktop", "bin", "Release", "net10.0", "CoinPush.Desktop.dll");
+                string release = Path.Combine(folder.FullName, "src", "CoinPush.Desktop", "bin", "Release");
+                string native = Path.Combine(release, "native", "CoinPush.Desktop");
+                return File.Exists(native) ? native : Path.Combine(release, "net10.0", "CoinPush.Desktop.dll");
             }
         }
         return "CoinPush.Desktop.dll";

@@ -12,7 +12,12 @@ using HVGameplay;
 public static class DataAssetWarmUp
 {
     /// <summary>Starts the warm-up; the returned task never fails.</summary>
-    public static Task Start() => Task.Run(WarmUp);
+    public static Task Start()
+    {
+        // Before the worker reads, so it warms the metadata the runtime will use.
+        GameJsonTypes.Register();
+        return Task.Run(WarmUp);
+    }
 
     private static void WarmUp()
     {

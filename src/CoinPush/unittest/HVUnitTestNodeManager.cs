@@ -14,7 +14,6 @@ public sealed class HVUnitTestNodeManager
     public const string RESULTS_SUBFOLDER = "tmp";
     public const string RESULTS_FILE_PREFIX = "HalvoUnitTestResults_";
 
-    private static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
     private Dictionary<string, List<HVUnitTestNodeInfo>>? m_nodeInfoGroupEDIT;
     private Dictionary<string, List<HVUnitTestNodeInfo>>? m_nodeInfoGroupPLAY;
 
@@ -67,7 +66,7 @@ public sealed class HVUnitTestNodeManager
         }
         string folder = Path.Combine(RESULTS_FOLDER, RESULTS_SUBFOLDER);
         Directory.CreateDirectory(folder);
-        File.WriteAllText(ResultsPath(modeType), JsonSerializer.Serialize(new NodeList(rows), s_json));
+        File.WriteAllText(ResultsPath(modeType), JsonSerializer.Serialize(new NodeList(rows), UnitTestResultsJson.Default.NodeList));
     }
 
     /// <summary>Where the results of <paramref name="modeType"/> are written, relative to the working folder.</summary>

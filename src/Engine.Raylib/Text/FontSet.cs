@@ -10,7 +10,7 @@ namespace Engine.Raylib.Text;
 /// the system's font folder, rasterised once at <see cref="BASE_SIZE"/> pixels with mipmaps and trilinear
 /// filtering so they stay smooth when drawn smaller. A missing style falls back to another style, and
 /// with no DejaVu at all raylib's built-in bitmap font is used (with a warning). Rasterising needs no window
-/// and runs on worker threads (<see cref="Rasterize"/>, started before the window opens); the set itself
+/// and runs on a worker (<see cref="Rasterize"/>, started before the window opens); the set itself
 /// needs the window. A style's atlas becomes a texture only when that style is first drawn, as the first
 /// frame seldom shows all four and each upload holds up the window's opening; the measurer reads the
 /// advances from the rasterised glyphs, which are the ones the texture will draw.
@@ -57,17 +57,24 @@ internal sealed unsafe class FontSet : IDisposable
         Measurer = new FontTextMeasurer(m_advances);
     }
 
-    /// <summary>Starts rasterising the four styles found in <paramref name="folder"/>, each on a worker thread (null where a file is missing or unreadable).</summary>
+    /// <summary>
+    /// Starts rasterising the four styles found in <paramref name="folder"/> (null where a file is missing or
+    /// unreadable), one after another on one worker: every thread busy beside the opening window holds its
+    /// opening up, and one thread has all four done well before the window is open.
+    /// </summary>
     public static Task<FontAtlas?[]> Rasterize(string folder)
     {
         int[] codepoints = Codepoints();
-        var styles = new Task<FontAtlas?>[STYLE_COUNT];
-        for (int style = 0; style < STYLE_COUNT; style++)
+        return Task.Run(() =>
         {
-            string path = Path.Combine(folder, s_files[style]);
-            styles[style] = Task.Run(() => File.Exists(path) ? FontAtlas.Rasterize(path, BASE_SIZE, codepoints) : null);
-        }
-        return Task.WhenAll(styles);
+            var styles = new FontAtlas?[STYLE_COUNT];
+            for (int style = 0; style < STYLE_COUNT; style++)
+            {
+                string path = Path.Combine(folder, s_files[style]);
+                styles[style] = File.Exists(path) ? FontAtlas.Rasterize(path, BASE_SIZE, codepoints) : null;
+            }
+            return styles;
+        });
     }
 
     /// <summary>Frees rasterised styles that will not be made into a set (the window did not open).</summary>

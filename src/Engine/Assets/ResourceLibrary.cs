@@ -1,4 +1,7 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+using Engine.Storage;
 
 namespace Engine.Assets;
 
@@ -22,13 +25,13 @@ public sealed class ResourceLibrary
     /// <summary>The folder, beside the binaries, that holds resource files.</summary>
     public const string FOLDER_NAME = "Resources";
 
-    private static readonly JsonSerializerOptions s_json = new()
+    private static readonly JsonTypeOptions s_json = new(new JsonSerializerOptions
     {
         IncludeFields = true,
         PropertyNameCaseInsensitive = true,
         ReadCommentHandling = JsonCommentHandling.Skip,
         AllowTrailingCommas = true,
-    };
+    });
 
     private static readonly string[] s_textExtensions = { ".txt", ".json", ".bytes" };
     private static readonly string[] s_dataExtensions = { ".json" };
@@ -122,7 +125,16 @@ public sealed class ResourceLibrary
     }
 
     /// <summary>Deserialises JSON text into <typeparamref name="T"/> the way data-asset files are read.</summary>
-    public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, s_json);
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
+    public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, s_json.Current);
+
+    /// <summary>
+    /// Adds the game's type metadata for data assets (a source-generated context made with the options data
+    /// assets are read with: fields included, names case-insensitive, comments and trailing commas allowed)
+    /// in front of reflection. Ahead-of-time compiled builds need it for every type they read; add it
+    /// at start-up, before the first read (see <see cref="JsonTypeOptions"/> for what adding later means).
+    /// </summary>
+    public static void AddJsonTypes(IJsonTypeInfoResolver types) => s_json.Add(types);
 
     private SceneObject? LoadTemplate(string key)
     {
@@ -174,6 +186,7 @@ public sealed class ResourceLibrary
         return null;
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
     private T? LoadData<T>(string key) where T : class
     {
         string? file = Candidates(key, s_dataExtensions).FirstOrDefault(File.Exists);
@@ -183,7 +196,7 @@ public sealed class ResourceLibrary
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), s_json);
+            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), s_json.Current);
         }
         catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException)
         {

@@ -1,10 +1,11 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Engine.Storage;
 
 /// <summary>The stored preferences file: one JSON object with a format number and one table per value kind.</summary>
-internal static class PreferenceFileFormat
+internal static partial class PreferenceFileFormat
 {
     public const int FORMAT = 1;
 
@@ -14,10 +15,14 @@ internal static class PreferenceFileFormat
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         // A key written twice is never written so by the game: a damaged file, not a value to pick silently.
         AllowDuplicateProperties = false,
+        // Generated metadata: the record is one closed type, and ahead-of-time builds cannot reflect over it.
+        TypeInfoResolver = FileRecordJson.Default,
     };
 
+    private static readonly JsonTypeInfo<FileRecord> s_record = (JsonTypeInfo<FileRecord>)s_options.GetTypeInfo(typeof(FileRecord));
+
     public static string Encode(PreferenceSnapshot snapshot)
-        => JsonSerializer.Serialize(new FileRecord(FORMAT, snapshot.Ints, snapshot.Floats, snapshot.Strings), s_options);
+        => JsonSerializer.Serialize(new FileRecord(FORMAT, snapshot.Ints, snapshot.Floats, snapshot.Strings), s_record);
 
     /// <summary>Parses the file; throws <see cref="InvalidDataException"/> when it is not a preferences file.</summary>
     public static PreferenceSnapshot Decode(string text)
@@ -25,7 +30,7 @@ internal static class PreferenceFileFormat
         FileRecord? record;
         try
         {
-            record = JsonSerializer.Deserialize<FileRecord>(text, s_options);
+            record = JsonSerializer.Deserialize(text, s_record);
         }
         catch (JsonException ex)
         {
@@ -52,4 +57,11 @@ internal static class PreferenceFileFormat
         [property: JsonPropertyName("ints")] Dictionary<string, int>? Ints,
         [property: JsonPropertyName("floats")] Dictionary<string, float>? Floats,
         [property: JsonPropertyName("strings")] Dictionary<string, string>? Strings);
+
+    [JsonSourceGenerationOptions(
+        WriteIndented = true,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+        AllowDuplicateProperties = false)]
+    [JsonSerializable(typeof(FileRecord))]
+    private sealed partial class FileRecordJson : JsonSerializerContext;
 }

@@ -37,7 +37,8 @@ public sealed class CommandLineTests
 
         Assert.Equal(0, result.ExitCode);
         Assert.Contains("PASS    Save / Record round trip", result.Output);
-        Assert.Contains("3 self-checks: 3 passed, 0 failed, 0 not run.", result.Output);
+        Assert.Contains("PASS    Save / Stored records round trip", result.Output);
+        Assert.Contains("4 self-checks: 4 passed, 0 failed, 0 not run.", result.Output);
         string results = File.ReadAllText(temp.File("HVTools/tmp/HalvoUnitTestResults_EDIT_MODE.json"));
         Assert.Contains("\"UnitTestInfo\"", results);
         Assert.Contains("\"TestName\": \"Every upgrade curve is monotone\"", results);

@@ -21,17 +21,28 @@ internal static class DesktopProcess
         return WaitForEnd(process, output, error, string.Join(' ', arguments));
     }
 
+    /// <summary>Runs another build of the program, started directly (a native program), as <see cref="Run"/> runs this one.</summary>
+    public static Result RunNative(string program, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+    {
+        using Process process = Launch(program, arguments, environment, workingDirectory);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        return WaitForEnd(process, output, error, string.Join(' ', arguments));
+    }
+
     /// <summary>Starts the program with its output and error streams redirected (in <paramref name="workingDirectory"/> when given); the caller reads them and waits.</summary>
     public static Process Start(IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment = null, string? workingDirectory = null)
+        => Launch(DotnetHost(), arguments.Prepend(ProgramPath()), environment, workingDirectory);
+
+    private static Process Launch(string fileName, IEnumerable<string> arguments, IReadOnlyDictionary<string, string?>? environment, string? workingDirectory)
     {
-        var start = new ProcessStartInfo(DotnetHost())
+        var start = new ProcessStartInfo(fileName)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
             WorkingDirectory = workingDirectory ?? string.Empty,
         };
-        start.ArgumentList.Add(ProgramPath());
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
@@ -67,18 +78,21 @@ internal static class DesktopProcess
         var testFolder = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
         string framework = testFolder.Name;
         string configuration = testFolder.Parent!.Name;
-        DirectoryInfo? root = testFolder;
+        string path = Path.Combine(RepositoryRoot(), "src", "CoinPush.Desktop", "bin", configuration, framework, "CoinPush.Desktop.dll");
+        return File.Exists(path) ? path : throw new FileNotFoundException("CoinPush.Desktop is not built; build the test project first.", path);
+    }
+
+    /// <summary>The folder holding CoinPush.slnx, above this test assembly.</summary>
+    public static string RepositoryRoot()
+    {
+        DirectoryInfo? root = new(AppContext.BaseDirectory);
         while (root is not null && !File.Exists(Path.Combine(root.FullName, "CoinPush.slnx")))
         {
             root = root.Parent;
         }
-        if (root is null)
-        {
-            throw new InvalidOperationException($"The repository root was not found above '{testFolder.FullName}'.");
-        }
-        string path = Path.Combine(root.FullName, "src", "CoinPush.Desktop", "bin", configuration, framework, "CoinPush.Desktop.dll");
-        return File.Exists(path) ? path : throw new FileNotFoundException("CoinPush.Desktop is not built; build the test project first.", path);
+        return root?.FullName ?? throw new InvalidOperationException($"The repository root was not found above '{AppContext.BaseDirectory}'.");
     }
 
-    private static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
+    /// <summary>The dotnet host running the tests.</summary>
+    public static string DotnetHost() => Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
 }

@@ -24,6 +24,7 @@ public static class MainScene
     /// <summary>Registers the main scene, the level scenes, the screen and pop-up templates; <paramref name="startLevel"/> (1-based) overrides the saved progress.</summary>
     public static void Register(GameRuntime runtime, int? startLevel)
     {
+        GameJsonTypes.Register();
         GameplayContent.Register(runtime.Resources);
         MultiSceneListData? levels = LevelScenes.Register(runtime.Scenes);
         ScreenTemplates.Register(runtime.Resources);

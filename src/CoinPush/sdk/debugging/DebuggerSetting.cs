@@ -8,11 +8,11 @@ public sealed class DebuggerSetting
     [JsonInclude]
     [JsonPropertyName("m_debugSystem")]
     [JsonConverter(typeof(JsonStringEnumConverter<DebugSystem>))]
-    private DebugSystem m_debugSystem;
+    internal DebugSystem m_debugSystem;
 
     [JsonInclude]
     [JsonPropertyName("m_isEnabled")]
-    private bool m_isEnabled;
+    internal bool m_isEnabled;
 
     public DebuggerSetting()
     {

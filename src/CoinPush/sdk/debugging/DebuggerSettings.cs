@@ -11,11 +11,11 @@ public sealed class DebuggerSettings : DataAsset
 
     [JsonInclude]
     [JsonPropertyName("m_debuggerSettings")]
-    private List<DebuggerSetting> m_debuggerSettings = new();
+    internal List<DebuggerSetting> m_debuggerSettings = new();
 
     [JsonInclude]
     [JsonPropertyName("m_debugConsoleEnabled")]
-    private bool m_debugConsoleEnabled = true;
+    internal bool m_debugConsoleEnabled = true;
 
     /// <summary>The default setting of each system, in menu order.</summary>
     [JsonIgnore]

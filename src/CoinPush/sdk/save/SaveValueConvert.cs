@@ -1,6 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using Engine.Storage;
 using Json = HVCore.Utils.JsonSerializer;
 
 namespace HVCore.SaveData;
@@ -13,11 +17,13 @@ namespace HVCore.SaveData;
 /// </summary>
 internal static class SaveValueConvert
 {
-    private static readonly JsonSerializerOptions s_records = new()
-    {
-        IncludeFields = true,
-        Converters = { new JsonStringEnumConverter() },
-    };
+    private static readonly JsonTypeOptions s_records = new(RecordSettings());
+
+    /// <summary>
+    /// Adds generated metadata of the game's record types (made with fields included and enums by name) in
+    /// front of reflection; ahead-of-time builds need it for every record they store. Add it at start-up.
+    /// </summary>
+    public static void AddRecordTypes(IJsonTypeInfoResolver types) => s_records.Add(types);
 
     public static int ToInt(object? value, int defaultValue) => TryToInt(value, out int result) ? result : defaultValue;
 
@@ -35,12 +41,13 @@ internal static class SaveValueConvert
     };
 
     /// <summary>The table form of a list or map item.</summary>
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
     public static object? ToTree<T>(T item) => item switch
     {
         null => null,
         string or int or long or float or double or bool => item,
         Enum e => e.ToString(),
-        _ => Json.ToTree(System.Text.Json.JsonSerializer.SerializeToElement(item, s_records)),
+        _ => Json.ToTree(System.Text.Json.JsonSerializer.SerializeToElement(item, s_records.Current)),
     };
 
     /// <summary>Reads a list or map item back as <typeparamref name="T"/>; false when it cannot be.</summary>
@@ -158,16 +165,29 @@ internal static class SaveValueConvert
         }
     }
 
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
     private static object? FromRecord(object node, Type type)
     {
         try
         {
-            return System.Text.Json.JsonSerializer.Deserialize(Json.JsonEncode(node), type, s_records);
+            return System.Text.Json.JsonSerializer.Deserialize(Json.JsonEncode(node), type, s_records.Current);
         }
         catch (Exception ex) when (ex is JsonException or NotSupportedException or ArgumentException or InvalidOperationException)
         {
             return null;
         }
+    }
+
+    private static JsonSerializerOptions RecordSettings()
+    {
+        var settings = new JsonSerializerOptions { IncludeFields = true };
+        // The enum converter for every type makes its converters at run time, which ahead-of-time builds
+        // cannot; there the generated record metadata carries a converter per enum instead.
+        if (RuntimeFeature.IsDynamicCodeSupported)
+        {
+            settings.Converters.Add(new JsonStringEnumConverter());
+        }
+        return settings;
     }
 
     private static bool IsNumberOrBool(IConvertible value) => value.GetTypeCode() is TypeCode.Boolean or (>= TypeCode.SByte and <= TypeCode.Decimal);

@@ -1,4 +1,6 @@
+using HVCore.Debugging;
 using HVCore.SaveData;
+using HVGameplay;
 
 /// <summary>Self-checks of the save store's record format.</summary>
 public static class SaveSelfChecks
@@ -26,6 +28,25 @@ public static class SaveSelfChecks
         }
         Report(callback, same);
     }
+
+    /// <summary>
+    /// The records the game keeps in saved lists (debugger settings, tournament competitors) come back equal
+    /// from their stored form: the check that a build which cannot reflect over them still reads them.
+    /// </summary>
+    [HVUnitTest(UnitTestType.EDIT_MODE, "Save", "Stored records round trip", 1)]
+    public static void StoredRecordsRoundTrip(HVUnitTestCallback callback)
+    {
+        bool same = RoundTrips(new DebuggerSetting(DebugSystem.SaveData, true), (a, b) => a.DebugSystem == b.DebugSystem && a.IsEnabled == b.IsEnabled)
+            && RoundTrips(new TournamentCompetitorBase("Rival \"R\"", 2), (a, b) => a.GetName() == b.GetName() && a.GetBadgeID() == b.GetBadgeID());
+        if (!same)
+        {
+            Log.Error("A saved record did not come back as written.");
+        }
+        Report(callback, same);
+    }
+
+    private static bool RoundTrips<T>(T record, Func<T, T, bool> same)
+        => SaveValueConvert.TryFromTree(SaveValueConvert.ToTree(record), out T back) && same(record, back);
 
     private static void Report(HVUnitTestCallback callback, bool passed)
     {
