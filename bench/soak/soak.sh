@@ -47,15 +47,18 @@ mkdir -p "$out"
 data="$out/data"
 rm -rf "$data"
 log="$out/game.log"
-dll="$root/src/CoinPush.Desktop/bin/Release/net10.0/CoinPush.Desktop.dll"
 if [ "$build" = 1 ]; then
     dotnet build -c Release "$root/src/CoinPush.Desktop" > "$out/build.log" 2>&1 || { echo "soak: the build failed, see $out/build.log" >&2; exit 1; }
 fi
+# The game as dotnet run starts it: the Release build's native program where it made one, else the assembly.
+native="$root/src/CoinPush.Desktop/bin/Release/native/CoinPush.Desktop"
+game=(dotnet "$root/src/CoinPush.Desktop/bin/Release/net10.0/CoinPush.Desktop.dll")
+[ -x "$native" ] && game=("$native")
 
 args=(--headless --autoplay --data-dir "$data" --seed "$seed" --memory-log 60)
 [ -n "$frames" ] && args+=(--frames "$frames")
 [ -n "$level" ] && args+=(--level "$level")
-dotnet "$dll" "${args[@]}" 2> "$log" > "$out/stdout.log" &
+"${game[@]}" "${args[@]}" 2> "$log" > "$out/stdout.log" &
 pid=$!
 
 rss() { awk '/^VmRSS:/ { print $2 }' "/proc/$pid/status" 2>/dev/null || true; }
