@@ -1,4 +1,3 @@
-using Engine.Hosting;
 using Engine.Raylib;
 using Engine.Rendering;
 using Engine.UI;
@@ -11,17 +10,10 @@ public sealed class WindowFontTests
     private const string LINE = "Late line";
 
     /// <summary>The real window with a regular label and an italic line that can be hidden.</summary>
-    private sealed class TextScene : IDisposable
+    private sealed class TextScene : WindowScene
     {
-        private readonly TempFolder m_temp = new();
-
         public TextScene()
         {
-            Backend = new RaylibBackend(new WindowSettings { Hidden = true });
-            Host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
-            Host.Runtime.Rendering.TextMeasurer = Backend.TextMeasurer;
-            var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
-            cameraObject.AddComponent<Camera>().BackgroundColor = Color.Black;
             Canvas canvas = UiFactory.CreateCanvas("Canvas");
             Text label = UiFactory.CreateText(canvas.Transform, "Label", "Start", 48, Color.White);
             label.RectTransform.SizeDelta = new Vector2(400f, 80f);
@@ -31,27 +23,7 @@ public sealed class WindowFontTests
             Italic.RectTransform.SizeDelta = new Vector2(500f, 80f);
         }
 
-        public RaylibBackend Backend { get; }
-
-        public HeadlessHost Host { get; }
-
         public Text Italic { get; }
-
-        /// <summary>Runs a drawn frame, saved as a PNG, and loads it.</summary>
-        public PngImage Frame(string name)
-        {
-            string path = m_temp.File(name + ".png");
-            Backend.BeginFrame(Host.Runtime.Platform);
-            Host.Runtime.RunFrame(1f / 60f, () => Backend.Render(Host.Runtime.Rendering, path));
-            return PngImage.Load(path);
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Backend.Dispose();
-            m_temp.Dispose();
-        }
     }
 
     /// <summary>The italic line drawn on the third frame, how wide the measurer makes it, and how wide an added character and '?' are.</summary>

@@ -1,5 +1,3 @@
-using Engine.Hosting;
-using Engine.Raylib;
 using Engine.Rendering;
 
 namespace Engine.Tests.Window;
@@ -8,43 +6,16 @@ namespace Engine.Tests.Window;
 public sealed class WindowQualityTests
 {
     /// <summary>A white unlit box in front of a black camera, drawn by the real window.</summary>
-    private sealed class BoxScene : IDisposable
+    private sealed class BoxScene : WindowScene
     {
-        private readonly TempFolder m_temp = new();
-
         public BoxScene()
         {
-            Backend = new RaylibBackend(new WindowSettings { Hidden = true });
-            Host = new HeadlessHost(screenWidth: 540, screenHeight: 960);
-            Host.Runtime.Rendering.TextMeasurer = Backend.TextMeasurer;
-            var cameraObject = new SceneObject("Main Camera") { Tag = Camera.MAIN_CAMERA_TAG };
-            cameraObject.AddComponent<Camera>().BackgroundColor = Color.Black;
             var box = new SceneObject("Box");
             box.Transform.Position = new Vector3(0f, 0f, 5f);
             box.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.3f);
             MeshRenderer renderer = box.AddComponent<MeshRenderer>();
             renderer.Mesh = PrimitiveMeshes.Box;
             renderer.SharedMaterial = new Material(Color.White) { Unlit = true };
-        }
-
-        public RaylibBackend Backend { get; }
-
-        public HeadlessHost Host { get; }
-
-        /// <summary>Runs a drawn frame, saved as a PNG, and loads it.</summary>
-        public PngImage Frame(string name)
-        {
-            string path = m_temp.File(name + ".png");
-            Backend.BeginFrame(Host.Runtime.Platform);
-            Host.Runtime.RunFrame(1f / 60f, () => Backend.Render(Host.Runtime.Rendering, path));
-            return PngImage.Load(path);
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Backend.Dispose();
-            m_temp.Dispose();
         }
     }
 
