@@ -30,7 +30,8 @@ public static class TournamentAreaScene
 
     private static void Build()
     {
-        Canvas canvas = UiFactory.CreateCanvas("Tournament Canvas", SORTING_ORDER, UiKit.ReferenceResolution, ScreenMatchMode.MatchWidthOrHeight, 0.5f);
+        // Scaled as the main canvas is, so the whole card stays on screen in a wide window as in a tall one.
+        Canvas canvas = UiFactory.CreateCanvas("Tournament Canvas", SORTING_ORDER, UiKit.ReferenceResolution, ScreenMatchMode.Expand);
         TournamentArea area = canvas.SceneObject.AddComponent<TournamentArea>();
         RectTransform root = RectTransform.Create("Area", canvas.Transform);
         root.Fill();

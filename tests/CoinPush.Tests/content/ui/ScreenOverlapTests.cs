@@ -55,6 +55,26 @@ public sealed class ScreenOverlapTests : IDisposable
     [InlineData(1080, 1920)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    public void The_tournaments_line_up_card_fits_the_window_whole(int width, int height)
+    {
+        Resize(width, height);
+
+        (KnockoutTournament.Instance as KnockoutTournament)!.Open();
+        TournamentArea? area = null;
+        Assert.True(Host.StepUntil(() => (area = SceneObject.FindFirstObjectByType<TournamentArea>()) != null, 300), "the line-up shows");
+        Host.Step(3);
+
+        foreach (string name in new[] { "Ribbon", "Card", "Race Button", "Back Button" })
+        {
+            RectF rect = RectOf(area!, name);
+            Assert.True(rect.XMin >= 0f && rect.YMin >= 0f && rect.XMax <= width && rect.YMax <= height, $"'{name}' {rect} leaves the {width}x{height} window");
+        }
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
     public void The_game_screens_corner_buttons_clock_and_hud_stay_apart(int width, int height)
     {
         Resize(width, height);
