@@ -125,7 +125,7 @@ public sealed class ResourceLibrary
     }
 
     /// <summary>Deserialises JSON text into <typeparamref name="T"/> the way data-asset files are read.</summary>
-    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = JsonTypeOptions.REFLECTION_FALLBACK)]
     public static T? FromJson<T>(string json) => JsonSerializer.Deserialize<T>(json, s_json.Current);
 
     /// <summary>
@@ -186,7 +186,6 @@ public sealed class ResourceLibrary
         return null;
     }
 
-    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
     private T? LoadData<T>(string key) where T : class
     {
         string? file = Candidates(key, s_dataExtensions).FirstOrDefault(File.Exists);
@@ -196,7 +195,7 @@ public sealed class ResourceLibrary
         }
         try
         {
-            return JsonSerializer.Deserialize<T>(File.ReadAllText(file), s_json.Current);
+            return FromJson<T>(File.ReadAllText(file));
         }
         catch (Exception ex) when (ex is JsonException or IOException or NotSupportedException)
         {

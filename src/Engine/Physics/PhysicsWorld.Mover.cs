@@ -160,7 +160,7 @@ public sealed partial class PhysicsWorld
     // looked at here instead (none is accepted, so Jitter prunes nothing) and a tie goes to the older collider.
     private bool NoteSweepHit(DynamicTree.SweepCastResult hit)
     {
-        if (!m_sweepHit || hit.Lambda < m_nearestSweep.Lambda || (hit.Lambda == m_nearestSweep.Lambda && IsOlder(hit.Entity, m_nearestSweep.Entity)))
+        if (!m_sweepHit || IsNearer(hit.Lambda, hit.Entity, m_nearestSweep.Lambda, m_nearestSweep.Entity))
         {
             m_nearestSweep = hit;
             m_sweepHit = true;
@@ -168,9 +168,10 @@ public sealed partial class PhysicsWorld
         return false;
     }
 
-    // By the colliders, not by Jitter's shape ids: a collider switched off and on gets a new shape.
-    private static bool IsOlder(IDynamicTreeProxy? a, IDynamicTreeProxy? b)
-        => a is IColliderShape older && b is IColliderShape newer && older.Owner.InstanceId < newer.Owner.InstanceId;
+    // Nearer, or as near and older. Age is the colliders', not Jitter's shape ids: a collider switched off and on gets a new shape.
+    private static bool IsNearer(float lambda, IDynamicTreeProxy? entity, float nearestLambda, IDynamicTreeProxy? nearest)
+        => lambda < nearestLambda
+            || (lambda == nearestLambda && entity is IColliderShape older && nearest is IColliderShape newer && older.Owner.InstanceId < newer.Owner.InstanceId);
 
     /// <summary>
     /// Moves the capsule out of (or off) the obstacle to the skin width; <paramref name="away"/> points from the

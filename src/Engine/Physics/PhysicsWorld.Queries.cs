@@ -156,7 +156,7 @@ public sealed partial class PhysicsWorld
     // As for sweeps (see NoteSweepHit): of equally near hits, the older collider, not the first the tree meets.
     private bool NoteRayHit(DynamicTree.RayCastResult hit)
     {
-        if (!m_rayHit || hit.Lambda < m_nearestRay.Lambda || (hit.Lambda == m_nearestRay.Lambda && IsOlder(hit.Entity, m_nearestRay.Entity)))
+        if (!m_rayHit || IsNearer(hit.Lambda, hit.Entity, m_nearestRay.Lambda, m_nearestRay.Entity))
         {
             m_nearestRay = hit;
             m_rayHit = true;

@@ -18,6 +18,12 @@ namespace Engine.Storage;
 /// </summary>
 public sealed class JsonTypeOptions
 {
+    /// <summary>
+    /// Why a read or write through these options may leave the ahead-of-time analysis's warning unheeded: the
+    /// justification every such call gives.
+    /// </summary>
+    public const string REFLECTION_FALLBACK = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.";
+
     private readonly object m_gate = new();
     private readonly JsonSerializerOptions m_settings;
     private JsonSerializerOptions m_current;
@@ -49,7 +55,7 @@ public sealed class JsonTypeOptions
         }
     }
 
-    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = REFLECTION_FALLBACK)]
     private JsonSerializerOptions Build(IEnumerable<IJsonTypeInfoResolver> front)
     {
         var options = new JsonSerializerOptions(m_settings);

@@ -24,6 +24,6 @@ public class ServerData
     /// A new record of this record's type read from <paramref name="jsonString"/> (public fields and
     /// properties by name, case-insensitive). Throws <see cref="JsonException"/> when the text is not such a record.
     /// </summary>
-    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = JsonTypeOptions.REFLECTION_FALLBACK)]
     public virtual ServerData? CreateFromJSON(string jsonString) => (ServerData?)JsonSerializer.Deserialize(jsonString, GetType(), s_json.Current);
 }

@@ -41,7 +41,7 @@ internal static class SaveValueConvert
     };
 
     /// <summary>The table form of a list or map item.</summary>
-    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = JsonTypeOptions.REFLECTION_FALLBACK)]
     public static object? ToTree<T>(T item) => item switch
     {
         null => null,
@@ -165,7 +165,7 @@ internal static class SaveValueConvert
         }
     }
 
-    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = "Generated metadata answers first for every type the game lists; reflection serves only JIT builds and types not listed.")]
+    [UnconditionalSuppressMessage("AOT", "IL3050:RequiresDynamicCode", Justification = JsonTypeOptions.REFLECTION_FALLBACK)]
     private static object? FromRecord(object node, Type type)
     {
         try

@@ -25,6 +25,9 @@ public sealed class ScreenOverlapTests : IDisposable
 
     public void Dispose() => m_sdk.Dispose();
 
+    /// <summary>A phone's, a 16:9 window's and a full-HD screen's shape, in pixels.</summary>
+    public static TheoryData<int, int> WindowShapes => new() { { 1080, 1920 }, { 1280, 720 }, { 1920, 1080 } };
+
     private HeadlessHost Host => m_sdk.Host;
 
     private void Resize(int width, int height)
@@ -52,9 +55,7 @@ public sealed class ScreenOverlapTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
+    [MemberData(nameof(WindowShapes))]
     public void The_tournaments_line_up_card_fits_the_window_whole(int width, int height)
     {
         Resize(width, height);
@@ -72,9 +73,7 @@ public sealed class ScreenOverlapTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
+    [MemberData(nameof(WindowShapes))]
     public void The_game_screens_corner_buttons_clock_and_hud_stay_apart(int width, int height)
     {
         Resize(width, height);
@@ -86,9 +85,7 @@ public sealed class ScreenOverlapTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1080, 1920)]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
+    [MemberData(nameof(WindowShapes))]
     public void The_start_screens_buttons_and_panels_stay_apart(int width, int height)
     {
         Resize(width, height);

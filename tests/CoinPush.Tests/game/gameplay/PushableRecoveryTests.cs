@@ -10,6 +10,19 @@ public sealed class PushableRecoveryTests : IDisposable
 
     public void Dispose() => m_arena.Dispose();
 
+    // A low wall across the arena ahead, and a coin placed at start, the game started, made a solid dynamic body.
+    private Pushable DynamicCoinBesideLowWall(Vector3 start)
+    {
+        var wall = new SceneObject("Low Wall");
+        wall.Transform.Position = new Vector3(0f, 0.4f, 8f);
+        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.8f, 0.5f);
+        Pushable coin = PushArena.Place(GameplayContent.COIN, start, minPower: 0);
+        m_arena.StartGame();
+        coin.GetComponent<RigidBody>()!.IsKinematic = false;
+        coin.GetComponent<Collider>()!.IsTrigger = false;
+        return coin;
+    }
+
     [Theory]
     // where it is put (on a low wall's top, below the floor, on the floor elsewhere), seconds waited, whether it is back
     [InlineData("on a wall's top", 0f, 0.85f, 8f, 3f, true)]
@@ -18,14 +31,7 @@ public sealed class PushableRecoveryTests : IDisposable
     [InlineData("on the floor elsewhere", 3f, 0f, 6f, 3f, false)]
     public void A_pushable_out_of_reach_comes_back_where_it_started(string where, float x, float y, float z, float seconds, bool back)
     {
-        var wall = new SceneObject("Low Wall");
-        wall.Transform.Position = new Vector3(0f, 0.4f, 8f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.8f, 0.5f);
-        Pushable coin = PushArena.Place(GameplayContent.COIN, s_start, minPower: 0);
-        m_arena.StartGame();
-        RigidBody body = coin.GetComponent<RigidBody>()!;
-        body.IsKinematic = false;
-        coin.GetComponent<Collider>()!.IsTrigger = false;
+        Pushable coin = DynamicCoinBesideLowWall(s_start);
 
         coin.Transform.Position = new Vector3(x, y, z);
         m_arena.Host.Step((int)(seconds * 60f));
@@ -39,15 +45,8 @@ public sealed class PushableRecoveryTests : IDisposable
     [Fact]
     public void A_pushable_from_high_in_a_pile_thrown_onto_a_wall_comes_back_too()
     {
-        var wall = new SceneObject("Low Wall");
-        wall.Transform.Position = new Vector3(0f, 0.4f, 8f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.8f, 0.5f);
         var high = new Vector3(0f, 1.2f, 4f);
-        Pushable coin = PushArena.Place(GameplayContent.COIN, high, minPower: 0);
-        m_arena.StartGame();
-        RigidBody body = coin.GetComponent<RigidBody>()!;
-        body.IsKinematic = false;
-        coin.GetComponent<Collider>()!.IsTrigger = false;
+        Pushable coin = DynamicCoinBesideLowWall(high);
         m_arena.Host.Step(60);
         Assert.True(coin.Transform.Position.Y < 0.5f, $"fell to the floor: at {coin.Transform.Position}");
 
@@ -71,14 +70,8 @@ public sealed class PushableRecoveryTests : IDisposable
     [InlineData("pushed along a low wall's face", -1f, 0f, 7.35f, 2f, 0f, 0.3f, false)]
     public void A_pushable_pressed_into_a_wall_comes_back_and_one_along_its_face_stays(string where, float x, float y, float z, float pushX, float pushY, float pushZ, bool back)
     {
-        var wall = new SceneObject("Low Wall");
-        wall.Transform.Position = new Vector3(0f, 0.4f, 8f);
-        wall.AddComponent<BoxCollider>().Size = new Vector3(4f, 0.8f, 0.5f);
-        Pushable coin = PushArena.Place(GameplayContent.COIN, s_start, minPower: 0);
-        m_arena.StartGame();
+        Pushable coin = DynamicCoinBesideLowWall(s_start);
         RigidBody body = coin.GetComponent<RigidBody>()!;
-        body.IsKinematic = false;
-        coin.GetComponent<Collider>()!.IsTrigger = false;
 
         coin.Transform.Position = new Vector3(x, y, z);
         var push = new Vector3(pushX, pushY, pushZ);
